@@ -1,0 +1,147 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Engine.Objects;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Reads and writes data assets as JSON: every instance field of the type and its bases (public or not) under its
+/// own name, properties ignored; a field that holds another resource is written as that resource's path.
+/// </summary>
+public sealed class DataAssetReader
+{
+    private readonly JsonSerializerOptions options;
+
+    internal DataAssetReader(ResourceService resources)
+    {
+        options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            WriteIndented = true,
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { UseFields } },
+        };
+        options.Converters.Add(new JsonStringEnumConverter());
+        options.Converters.Add(new ColorJsonConverter());
+        options.Converters.Add(new ResourceReferenceConverterFactory(resources));
+    }
+
+    public object Read(string json, Type type)
+    {
+        var result = JsonSerializer.Deserialize(json, type, options) ?? throw new JsonException("The file holds null.");
+        return result;
+    }
+
+    public T Read<T>(string json) => (T)Read(json, typeof(T));
+
+    public string Write(object value) => JsonSerializer.Serialize(value, value.GetType(), options);
+
+    private static void UseFields(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || IsEngineMath(info.Type) || info.Type == typeof(Mathematics.Color))
+        {
+            return;
+        }
+        info.Properties.Clear();
+        for (var type = info.Type; type is not null && type != typeof(object) && type != typeof(EngineObject); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsDefined(typeof(NonSerializedAttribute)) || field.IsDefined(typeof(JsonIgnoreAttribute)) || field.IsDefined(typeof(CompilerGeneratedAttribute)) || field.Name.Contains('<', StringComparison.Ordinal))
+                {
+                    continue;
+                }
+                var property = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
+                var captured = field;
+                property.Get = captured.GetValue;
+                property.Set = captured.SetValue;
+                info.Properties.Add(property);
+            }
+        }
+        if (info.CreateObject is null && !info.Type.IsAbstract && !info.Type.IsValueType)
+        {
+            var type = info.Type;
+            info.CreateObject = () => Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        if (typeof(ISerializationHooks).IsAssignableFrom(info.Type))
+        {
+            info.OnSerializing = static o => ((ISerializationHooks)o).OnBeforeSerialize();
+            info.OnDeserialized = static o => ((ISerializationHooks)o).OnAfterDeserialize();
+        }
+    }
+
+    // System.Numerics vectors and our colour keep their public X/Y/Z (R/G/B/A) fields, with the default handling.
+    private static bool IsEngineMath(Type type) => type.Namespace == "System.Numerics";
+
+    private sealed class ResourceReferenceConverterFactory(ResourceService resources) : JsonConverterFactory
+    {
+        public override bool CanConvert(Type typeToConvert)
+            => typeof(EngineObject).IsAssignableFrom(typeToConvert) && !typeof(DataAsset).IsAssignableFrom(typeToConvert) || IsReferencedAsset(typeToConvert);
+
+        // A data asset nested in another is written inline unless it is given as a path string.
+        private static bool IsReferencedAsset(Type type) => typeof(DataAsset).IsAssignableFrom(type);
+
+        public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
+            => (JsonConverter)Activator.CreateInstance(typeof(ReferenceConverter<>).MakeGenericType(typeToConvert), resources, options)!;
+    }
+
+    private sealed class ReferenceConverter<T>(ResourceService resources, JsonSerializerOptions options) : JsonConverter<T> where T : EngineObject
+    {
+        private readonly JsonSerializerOptions inlineOptions = WithoutReferences(options);
+
+        public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions _)
+        {
+            if (reader.TokenType == JsonTokenType.Null)
+            {
+                return null;
+            }
+            if (reader.TokenType == JsonTokenType.String)
+            {
+                var path = reader.GetString()!;
+                return path.Length == 0 ? null : (T?)resources.Load(path, typeToConvert)
+                    ?? throw new JsonException($"No resource \"{path}\" of kind {typeToConvert.Name}.");
+            }
+            if (typeof(DataAsset).IsAssignableFrom(typeToConvert))
+            {
+                return (T?)JsonSerializer.Deserialize(ref reader, typeToConvert, inlineOptions);
+            }
+            throw new JsonException($"A {typeToConvert.Name} is referenced by its resource path.");
+        }
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions _)
+        {
+            var path = resources.PathOf(value);
+            if (path is not null)
+            {
+                writer.WriteStringValue(path);
+            }
+            else if (value is DataAsset)
+            {
+                JsonSerializer.Serialize(writer, value, value.GetType(), inlineOptions);
+            }
+            else
+            {
+                writer.WriteNullValue();
+            }
+        }
+
+        private static JsonSerializerOptions WithoutReferences(JsonSerializerOptions source)
+        {
+            var copy = new JsonSerializerOptions(source);
+            for (var i = copy.Converters.Count - 1; i >= 0; i--)
+            {
+                if (copy.Converters[i] is ResourceReferenceConverterFactory)
+                {
+                    copy.Converters.RemoveAt(i);
+                }
+            }
+            return copy;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace Engine.Loop;
+
+/// <summary>The subsystems plugged into the frame loop, grouped by the phase they serve.</summary>
+public sealed class SystemSet
+{
+    private readonly List<IPollSystem> poll = [];
+    private readonly List<IPhysicsSystem> physics = [];
+    private readonly List<IPointerSystem> pointers = [];
+    private readonly List<IAnimationSystem> animation = [];
+    private readonly List<IRenderSystem> render = [];
+
+    internal IReadOnlyList<IPollSystem> Poll => poll;
+
+    internal IReadOnlyList<IPhysicsSystem> Physics => physics;
+
+    internal IReadOnlyList<IPointerSystem> Pointers => pointers;
+
+    internal IReadOnlyList<IAnimationSystem> Animation => animation;
+
+    internal IReadOnlyList<IRenderSystem> Render => render;
+
+    /// <summary>Adds a system to every phase whose interface it implements.</summary>
+    public void Add(object system)
+    {
+        if (system is IPollSystem p && !poll.Contains(p))
+        {
+            poll.Add(p);
+        }
+        if (system is IPhysicsSystem ph && !physics.Contains(ph))
+        {
+            physics.Add(ph);
+        }
+        if (system is IPointerSystem pt && !pointers.Contains(pt))
+        {
+            pointers.Add(pt);
+        }
+        if (system is IAnimationSystem a && !animation.Contains(a))
+        {
+            var index = animation.FindIndex(x => x.Order > a.Order);
+            animation.Insert(index < 0 ? animation.Count : index, a);
+        }
+        if (system is IRenderSystem r && !render.Contains(r))
+        {
+            render.Add(r);
+        }
+    }
+
+    public void Remove(object system)
+    {
+        if (system is IPollSystem p)
+        {
+            poll.Remove(p);
+        }
+        if (system is IPhysicsSystem ph)
+        {
+            physics.Remove(ph);
+        }
+        if (system is IPointerSystem pt)
+        {
+            pointers.Remove(pt);
+        }
+        if (system is IAnimationSystem a)
+        {
+            animation.Remove(a);
+        }
+        if (system is IRenderSystem r)
+        {
+            render.Remove(r);
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Engine.Objects;
+
+/// <summary>
+/// Base of everything the engine can destroy: scene objects, components and loaded assets.
+/// Destroying is deferred to the end of the frame; afterwards the object is dead and
+/// <see cref="Liveness.IsAlive"/> treats it as absent.
+/// </summary>
+public abstract class EngineObject
+{
+    private string name = string.Empty;
+
+    public virtual string Name
+    {
+        get => name;
+        set => name = value ?? string.Empty;
+    }
+
+    /// <summary>True once the end-of-frame destroy has completed.</summary>
+    public bool IsDead { get; internal set; }
+
+    /// <summary>True between the destroy request and the end of the frame.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>Destroys a scene object (with its children) or a component at the end of this frame.</summary>
+    public static void Destroy(EngineObject? target)
+    {
+        if (target.IsAlive())
+        {
+            EngineContext.Current.Lifecycle.RequestDestroy(target);
+        }
+    }
+
+    /// <summary>Destroys the target after <paramref name="delaySeconds"/> of scaled time.</summary>
+    public static void Destroy(EngineObject? target, float delaySeconds)
+    {
+        if (!target.IsAlive())
+        {
+            return;
+        }
+        if (delaySeconds <= 0f)
+        {
+            Destroy(target);
+            return;
+        }
+        EngineContext.Current.Lifecycle.RequestDestroyLater(target, delaySeconds);
+    }
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}
+
+/// <summary>The one null-safe liveness test: a destroyed object counts as absent.</summary>
+public static class Liveness
+{
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? target) => target is not null && !target.IsDead;
+}

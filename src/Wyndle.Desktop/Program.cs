@@ -1,0 +1,6 @@
+namespace Wyndle.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args) => 0;
+}
