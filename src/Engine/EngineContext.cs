@@ -58,6 +58,8 @@ public sealed class EngineContext : IDisposable
 
     public ApplicationService Application { get; }
 
+    public ScreenInfo Screen { get; } = new();
+
     public IPreferenceStore Store { get; }
 
     public CallableRegistry Callables { get; }
