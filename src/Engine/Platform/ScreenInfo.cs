@@ -29,6 +29,22 @@ public sealed class ScreenInfo
     /// <summary>The part of the screen free of notches, in pixels with the origin at the bottom left.</summary>
     public Rect SafeArea => new(SafeInsetLeft, SafeInsetBottom, Width - SafeInsetLeft - SafeInsetRight, Height - SafeInsetBottom - SafeInsetTop);
 
+    /// <summary>
+    /// Where the game's viewport sits in the desktop window, in window pixels from its top-left corner; the
+    /// letterbox is outside it. Pointer positions map through it.
+    /// </summary>
+    public Rect WindowViewport { get; set; } = new(0f, 0f, 540f, 960f);
+
+    /// <summary>Maps a window pixel (origin top-left) to a screen pixel (origin bottom-left); false outside the viewport.</summary>
+    public bool WindowToScreen(float windowX, float windowY, out System.Numerics.Vector2 screen)
+    {
+        var viewport = WindowViewport;
+        var x = (windowX - viewport.X) * Width / Math.Max(1f, viewport.Width);
+        var y = Height - ((windowY - viewport.Y) * Height / Math.Max(1f, viewport.Height));
+        screen = new System.Numerics.Vector2(x, y);
+        return x >= 0f && x <= Width && y >= 0f && y <= Height;
+    }
+
     public event Action<ScreenInfo>? Resized;
 
     public void SetSize(int width, int height)
