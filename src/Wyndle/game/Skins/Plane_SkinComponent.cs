@@ -28,20 +28,16 @@ public sealed class Plane_SkinComponent : Component
 
     private SpriteRenderer? m_Renderer;
 
-    public SpriteRenderer? Renderer => m_Renderer;
+    /// <summary>The renderer on the same object; found on first need, as a skin may be driven before it is created.</summary>
+    public SpriteRenderer? Renderer => m_Renderer ??= GetComponent<SpriteRenderer>();
 
-    protected override void OnCreated()
-    {
-        m_Renderer = GetComponent<SpriteRenderer>();
-        ApplyTexture();
-    }
+    protected override void OnCreated() => ApplyTexture();
 
     public void ApplyTexture()
     {
-        m_Renderer ??= GetComponent<SpriteRenderer>();
-        if (m_Renderer is not null)
+        if (Renderer is { } renderer)
         {
-            m_Renderer.Sprite = m_SkinTexture;
+            renderer.Sprite = m_SkinTexture;
         }
     }
 
@@ -63,9 +59,9 @@ public sealed class Plane_SkinComponent : Component
 
     public void Launch()
     {
-        if (m_Renderer is not null)
+        if (Renderer is { } renderer)
         {
-            m_Renderer.Enabled = true;
+            renderer.Enabled = true;
         }
     }
 
@@ -77,9 +73,9 @@ public sealed class Plane_SkinComponent : Component
     /// <summary>Hidden between throws; the trail is cleared once the plane has jumped back to the ramp.</summary>
     public void ResetPhysics()
     {
-        if (m_Renderer is not null)
+        if (Renderer is { } renderer)
         {
-            m_Renderer.Enabled = false;
+            renderer.Enabled = false;
         }
         StartRoutine(ClearTrailAtEndOfFrame());
     }
