@@ -22,13 +22,26 @@ public sealed class ShippedTuningFlightTests
         Assert.True(first < game.Rules.Goals[1], "the first throws must leave goals to reach: " + distances);
     }
 
+    [Fact]
+    public void A_fully_upgraded_plane_can_reach_the_length_of_every_world()
+    {
+        using var game = new TestGame();
+        var worlds = game.Rules.Worlds;
+        for (var world = 0; world < worlds.Count; world++)
+        {
+            var distance = Throw(level: game.Rules.ProgressionMaxLevel, world);
+            Assert.True(distance > worlds[world].Length, $"world {world}: {distance} of {worlds[world].Length}");
+        }
+    }
+
     // The distance of an okay 45° throw with every flight track at a level, tapping for a gust whenever one is granted.
-    private static int Throw(int level)
+    private static int Throw(int level, int world = 0)
     {
         using var flight = new FlightGame();
+        flight.Host.CurrentWorldIndex = world;
         foreach (var track in new[] { GameRules.VARIABLE_STRENGTH, GameRules.VARIABLE_AIR, GameRules.VARIABLE_WIND })
         {
-            flight.Profile.Profile.GetVariable(0, track).SetLevel(level, save: false, apply: true);
+            flight.Profile.Profile.GetVariable(world, track).SetLevel(level, save: false, apply: true);
         }
         flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
         flight.StepUntil(() =>
