@@ -56,7 +56,7 @@ public sealed class CreationOrderTests
         runner.Step();
 
         Assert.NotNull(linker);
-        Assert.True(linker.SawTargetWhenCreated);
+        Assert.NotNull(linker.TargetWhenCreated);
     }
 
     [Fact]
@@ -135,9 +135,9 @@ public sealed class CreationOrderTests
         var copy = SceneObject.Instantiate(linker);
 
         Assert.Equal(["kite.created", "kite.enabled"], Journal.Current.Entries);
-        Assert.True(copy.SawTargetWhenCreated);
         Assert.NotSame(linker.Target, copy.Target);
         Assert.Same(copy.SceneObject.Transform.GetChild(0).SceneObject, copy.Target!.SceneObject);
+        Assert.Same(copy.Target, copy.TargetWhenCreated);
     }
 
     [Fact]
@@ -212,9 +212,9 @@ public sealed class CreationOrderTests
     {
         public Marker? Target;
 
-        public bool SawTargetWhenCreated { get; private set; }
+        public Marker? TargetWhenCreated { get; private set; }
 
-        protected internal override void OnCreated() => SawTargetWhenCreated = Target is not null;
+        protected internal override void OnCreated() => TargetWhenCreated = Target;
     }
 
     private sealed class Spawner : Component
