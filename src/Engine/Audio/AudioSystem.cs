@@ -32,12 +32,17 @@ public sealed class AudioSystem : IPollSystem, IDisposable
     public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
 
     /// <summary>The context's audio system, made with the simulated backend on first use.</summary>
-    public static AudioSystem Of(EngineContext context) => context.Services.GetOrAdd(() =>
+    public static AudioSystem Of(EngineContext context)
     {
+        if (context.Services.Get<AudioSystem>() is { } existing)
+        {
+            return existing;
+        }
         var system = new AudioSystem(context);
+        context.Services.Set(system);
         context.Systems.Add(system);
         return system;
-    });
+    }
 
     /// <summary>Switches to another backend; sources playing on the old one stop, and the old one is disposed.</summary>
     public void UseBackend(IAudioBackend backend)
