@@ -2,13 +2,16 @@ using System.Globalization;
 
 namespace Engine.Audio.Synthesis;
 
-/// <summary>Parses melodies written as "C5:1 E5:0.5 G5+C6:2 -:1" (pitch or chord, colon, beats; "-" rests; "|" is ignored).</summary>
+/// <summary>
+/// Parses melodies written as "C5:1 E5:0.5 G5+C6:2 -:1" (pitch or chord, colon, beats; "-" rests; "x" sounds the
+/// voice's own frequency, for drums; "|" is ignored; beats default to 1).
+/// </summary>
 public static class NoteSequence
 {
     private static readonly int[] Semitones = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G from C
 
     /// <exception cref="FormatException">A note that is not written as above.</exception>
-    public static List<Note> Parse(string text)
+    public static List<Note> Parse(string text, float hitFrequency)
     {
         var notes = new List<Note>();
         var beat = 0f;
@@ -21,7 +24,7 @@ public static class NoteSequence
             {
                 throw new FormatException($"\"{token}\": the beats after ':' must be a number above 0");
             }
-            var frequencies = pitches is "-" or "r" ? [] : Array.ConvertAll(pitches.Split('+'), p => Frequency(p, token));
+            var frequencies = pitches is "-" or "r" ? [] : Array.ConvertAll(pitches.Split('+'), p => p == "x" ? hitFrequency : Frequency(p, token));
             notes.Add(new Note(beat, beats, frequencies));
             beat += beats;
         }

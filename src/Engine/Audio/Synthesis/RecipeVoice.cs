@@ -19,7 +19,7 @@ public sealed class RecipeVoice
     /// <summary>Hz at the start of the tone.</summary>
     public float Frequency { get; init; } = 440f;
 
-    /// <summary>Hz at the end of the held time, for a sweep.</summary>
+    /// <summary>Hz at the end of the held time, for a sweep; with notes, each note sweeps by the same ratio.</summary>
     public float? FrequencyTo { get; init; }
 
     public SweepShape Sweep { get; init; } = SweepShape.Exponential;
@@ -43,7 +43,10 @@ public sealed class RecipeVoice
     /// <summary>Beats per minute for <see cref="Notes"/>.</summary>
     public float Tempo { get; init; } = 120f;
 
-    /// <summary>Space-separated notes "pitch:beats" ("C5:1", "F#4:0.5", a chord "C4+E4+G4:2", a rest "-:1"); "|" is ignored.</summary>
+    /// <summary>
+    /// Space-separated notes "pitch:beats": "C5:1", "F#4:0.5", a chord "C4+E4+G4:2", a rest "-:1", a drum hit at
+    /// <see cref="Frequency"/> "x:0.5"; "|" is ignored.
+    /// </summary>
     public string? Notes { get; init; }
 
     /// <summary>The part of each note's beats that is held before its release, 0..1.</summary>

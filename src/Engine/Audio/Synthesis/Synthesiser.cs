@@ -77,12 +77,12 @@ public static class Synthesiser
     {
         if (voice.Notes is null)
         {
-            return new VoicePlan(voice, [new Event(voice.Start, voice.Duration, [voice.Frequency], voice.FrequencyTo)], voice.Start + voice.Duration);
+            return new VoicePlan(voice, [new Event(voice.Start, voice.Duration, [voice.Frequency])], voice.Start + voice.Duration);
         }
         List<Note> notes;
         try
         {
-            notes = NoteSequence.Parse(voice.Notes);
+            notes = NoteSequence.Parse(voice.Notes, voice.Frequency);
         }
         catch (FormatException ex)
         {
@@ -97,7 +97,7 @@ public static class Synthesiser
             end = start + (note.Beats * secondsPerBeat);
             if (note.Frequencies.Length > 0)
             {
-                events.Add(new Event(start, note.Beats * secondsPerBeat * voice.Gate, note.Frequencies, null));
+                events.Add(new Event(start, note.Beats * secondsPerBeat * voice.Gate, note.Frequencies));
             }
         }
         return new VoicePlan(voice, events, end);
@@ -107,6 +107,8 @@ public static class Synthesiser
     {
         var voice = plan.Voice;
         var noise = new NoiseSource(voice.Seed);
+        // With notes, every note sweeps by the same ratio as the voice's frequency to its end frequency.
+        var sweepRatio = voice.FrequencyTo / voice.Frequency;
         foreach (var e in plan.Events)
         {
             var first = (int)MathF.Round(e.Start * rate);
@@ -120,7 +122,7 @@ public static class Synthesiser
                     var t = (float)n / rate;
                     var clipTime = e.Start + t;
                     var progress = e.Held > 0f ? Math.Min(1f, t / e.Held) : 1f;
-                    var frequency = e.FrequencyTo is { } to ? Sweep(baseFrequency, to, progress, voice.Sweep) : baseFrequency;
+                    var frequency = sweepRatio is { } ratio ? Sweep(baseFrequency, baseFrequency * ratio, progress, voice.Sweep) : baseFrequency;
                     if (voice.Vibrato is { } vibrato)
                     {
                         frequency *= MathF.Pow(2f, vibrato.Depth * MathF.Sin(2f * MathF.PI * vibrato.Rate * clipTime) / 12f);
@@ -160,7 +162,8 @@ public static class Synthesiser
         Waveform.Triangle => 1f - (4f * MathF.Abs(((phase + 0.25f) % 1f) - 0.5f)),
         // Band-limited steps keep high notes from buzzing with aliases.
         Waveform.Saw => (2f * phase) - 1f - PolyBlep(phase, step),
-        Waveform.Square => (phase < duty ? 1f : -1f) + PolyBlep(phase, step) - PolyBlep((phase - duty + 1f) % 1f, step),
+        // Less than half a cycle high would leave an offset; the square is centred on 0.
+        Waveform.Square => (phase < duty ? 1f : -1f) + PolyBlep(phase, step) - PolyBlep((phase - duty + 1f) % 1f, step) + 1f - (2f * duty),
         _ => MathF.Sin(2f * MathF.PI * phase),
     };
 
@@ -258,7 +261,7 @@ public static class Synthesiser
         }
     }
 
-    private sealed record Event(float Start, float Held, float[] Frequencies, float? FrequencyTo);
+    private sealed record Event(float Start, float Held, float[] Frequencies);
 
     private sealed record VoicePlan(RecipeVoice Voice, List<Event> Events, float HeldEnd);
 }
