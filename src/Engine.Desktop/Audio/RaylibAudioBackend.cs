@@ -34,14 +34,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
                 {
                     voice.Music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data.File, data.Length);
                 }
-                voice.Music.Looping = settings.Loop;
-                voice.Streams = true;
+                voice.Streams = Raylib.IsMusicValid(voice.Music);
             }
-            else
+            else if (BaseSound(data) is { } sound)
             {
-                voice.Sound = Raylib.LoadSoundAlias(BaseSound(data));
+                voice.Sound = Raylib.LoadSoundAlias(sound);
                 voice.Sounds = true;
             }
+            // A clip the device cannot decode plays as a silent voice of no length.
         }
         Apply(voice, settings);
         if (voice.Streams)
@@ -232,20 +232,24 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         return data;
     }
 
-    private static Sound BaseSound(ClipData data)
+    private static Sound? BaseSound(ClipData data)
     {
-        if (!data.HasSound)
+        if (!data.Decoded)
         {
+            data.Decoded = true;
             Wave wave;
             fixed (byte* type = data.FileType)
             {
                 wave = Raylib.LoadWaveFromMemory((sbyte*)type, data.File, data.Length);
             }
-            data.Sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-            data.HasSound = true;
+            if (Raylib.IsWaveValid(wave))
+            {
+                data.Sound = Raylib.LoadSoundFromWave(wave);
+                data.HasSound = Raylib.IsSoundValid(data.Sound);
+                Raylib.UnloadWave(wave);
+            }
         }
-        return data.Sound;
+        return data.HasSound ? data.Sound : null;
     }
 
     /// <summary>A clip's file in native memory (music streams read it while they play) and its decoded sound.</summary>
@@ -255,6 +259,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         public int Length;
         public byte[] FileType = WavType;
         public Sound Sound;
+        public bool Decoded;
         public bool HasSound;
     }
 

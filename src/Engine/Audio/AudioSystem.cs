@@ -79,7 +79,7 @@ public sealed class AudioSystem : IPollSystem, IDisposable
     }
 
     /// <summary>The gain, pitch and pan a source sounds with now.</summary>
-    public VoiceSettings Mix(AudioSource source)
+    internal VoiceSettings Mix(AudioSource source)
     {
         var gain = source.Mute ? 0f : source.Volume;
         if (source.OutputGroup is { } group)

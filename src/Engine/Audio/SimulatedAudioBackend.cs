@@ -6,6 +6,9 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class SimulatedAudioBackend : IAudioBackend
 {
+    /// <summary>The record keeps the latest calls only, so a long silent run does not grow without end.</summary>
+    public const int MaxRecordedCalls = 10_000;
+
     private readonly Dictionary<int, Voice> voices = [];
     private readonly List<AudioCall> calls = [];
     private int nextVoice = 1;
@@ -13,7 +16,7 @@ public sealed class SimulatedAudioBackend : IAudioBackend
 
     public string Name => "Simulated";
 
-    /// <summary>Every call in order; parameter updates appear only when something changed.</summary>
+    /// <summary>Every call in order (the latest <see cref="MaxRecordedCalls"/>); updates appear only when something changed.</summary>
     public IReadOnlyList<AudioCall> Calls => calls;
 
     /// <summary>The voices that have not been stopped, finished ones included.</summary>
@@ -102,7 +105,13 @@ public sealed class SimulatedAudioBackend : IAudioBackend
         => voices.TryGetValue(voice, out var v) ? v : throw new InvalidOperationException($"Voice {voice} is not playing.");
 
     private void Record(AudioCallKind kind, int voice, AudioClip clip, VoiceSettings settings)
-        => calls.Add(new AudioCall(kind, voice, clip.Name, settings, gameTime));
+    {
+        if (calls.Count == MaxRecordedCalls)
+        {
+            calls.RemoveRange(0, MaxRecordedCalls / 2);
+        }
+        calls.Add(new AudioCall(kind, voice, clip.Name, settings, gameTime));
+    }
 
     private sealed class Voice(AudioClip clip, VoiceSettings settings)
     {
