@@ -100,13 +100,13 @@ public sealed class AudioSource : Component
     public bool IsPaused { get; private set; }
 
     /// <summary>Seconds into the clip; 0 when not playing.</summary>
-    public float Time => Voice != 0 ? System.Backend.GetTime(Voice) : 0f;
+    public float Time => Voice != 0 ? Playback.Backend.GetTime(Voice) : 0f;
 
     internal int Voice { get; set; }
 
     internal VoiceSettings LastSettings { get; set; }
 
-    private static AudioSystem System => AudioSystem.Of(EngineContext.Current);
+    private static AudioSystem Playback => AudioSystem.Of(EngineContext.Current);
 
     /// <summary>Plays the clip from its start (restarting it if it plays). Needs a clip and an enabled source on an active object.</summary>
     public void Play()
@@ -120,7 +120,7 @@ public sealed class AudioSource : Component
             EngineContext.Current.Log.Warning($"[Audio] Cannot play \"{Clip.Name}\": the audio source on \"{Name}\" is disabled or its object inactive.");
             return;
         }
-        System.Start(this);
+        Playback.Start(this);
         IsPlaying = true;
         IsPaused = false;
     }
@@ -129,7 +129,7 @@ public sealed class AudioSource : Component
     {
         if (Voice != 0)
         {
-            System.Release(this);
+            Playback.Release(this);
         }
         IsPlaying = false;
         IsPaused = false;
@@ -140,7 +140,7 @@ public sealed class AudioSource : Component
     {
         if (IsPlaying && !IsPaused)
         {
-            System.Backend.Pause(Voice);
+            Playback.Backend.Pause(Voice);
             IsPaused = true;
         }
     }
@@ -149,7 +149,7 @@ public sealed class AudioSource : Component
     {
         if (IsPaused)
         {
-            System.Backend.Resume(Voice);
+            Playback.Backend.Resume(Voice);
             IsPaused = false;
         }
     }

@@ -5,9 +5,9 @@ namespace Engine.Input;
 /// <summary>The current engine context's input, for game code: touches, mouse, wheel, keys and the gyroscope.</summary>
 public static class Input
 {
-    private static InputState State => System.State;
+    private static InputState State => Current.State;
 
-    private static InputSystem System => InputSystem.Of(EngineContext.Current);
+    private static InputSystem Current => InputSystem.Of(EngineContext.Current);
 
     /// <summary>This frame's touches; on the desktop the left mouse button is finger 0.</summary>
     public static IReadOnlyList<Touch> Touches => State.Touches;
@@ -38,5 +38,5 @@ public static class Input
     public static bool BackKeyDown => State.GetKeyDown(Key.Escape);
 
     /// <summary>Unsupported on the desktop: never enabled, attitude the identity.</summary>
-    public static Gyroscope Gyroscope => System.Gyroscope;
+    public static Gyroscope Gyroscope => Current.Gyroscope;
 }
