@@ -50,6 +50,22 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(6.25f, value, 1e-4f);
     }
 
+    [Fact]
+    public void Start_and_play_callbacks_run_after_the_delay_and_may_prepare_the_start()
+    {
+        var transform = new SceneObject("Popped").Transform;
+        transform.LocalScale = new Vector3(2f);
+        var started = 0;
+        transform.ScaleTo(1f, 1f).SetEase(Ease.Linear).SetDelay(0.5f)
+            .OnStart(() => started++)
+            .OnPlay(() => transform.LocalScale = Vector3.Zero);
+        runner.Step(Frame);
+        Assert.Equal(new Vector3(2f), transform.LocalScale);
+        runner.StepFrames(2, Frame);
+        Assert.Equal(1, started);
+        Assert.Equal(new Vector3(0.25f), transform.LocalScale);
+    }
+
     [Theory]
     [InlineData(10, 1f)]
     [InlineData(10, 0f)]
