@@ -67,22 +67,6 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    internal override bool Affects(object target)
-    {
-        if (base.Affects(target))
-        {
-            return true;
-        }
-        foreach (var element in elements)
-        {
-            if (element.Tween is { IsActive: true } tween && tween.Affects(target))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     internal override void ShiftByChange()
     {
         foreach (var element in elements)

@@ -136,10 +136,7 @@ public abstract class Tween
         KillCallback?.Invoke();
     }
 
-    /// <summary>True when this tween or one it drives changes <paramref name="target"/>.</summary>
-    internal virtual bool Affects(object target) => Equals(Target, target);
-
-    internal bool Matches(object targetOrId) => Affects(targetOrId) || (Id is not null && Id.Equals(targetOrId));
+    internal bool Matches(object targetOrId) => Equals(Target, targetOrId) || (Id is not null && Id.Equals(targetOrId));
 
     /// <summary>One frame of a top-level tween.</summary>
     internal void Advance(float deltaTime)
