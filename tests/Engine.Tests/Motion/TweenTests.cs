@@ -88,13 +88,18 @@ public sealed class TweenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, 3, new[] { 2.5f, 7.5f, 2.5f, 7.5f, 2.5f, 10f })]
-    [InlineData(LoopType.Yoyo, 2, new[] { 2.5f, 7.5f, 7.5f, 2.5f, 0f, 0f })]
-    [InlineData(LoopType.Incremental, 3, new[] { 2.5f, 7.5f, 12.5f, 17.5f, 22.5f, 30f })]
-    [InlineData(LoopType.Restart, -1, new[] { 2.5f, 7.5f, 2.5f, 7.5f, 2.5f, 7.5f })]
-    public void Loops_begin_as_their_kind_says(LoopType loopType, int loops, float[] expected)
+    [InlineData(LoopType.Restart, 3, false, new[] { 2.5f, 7.5f, 2.5f, 7.5f, 2.5f, 10f })]
+    [InlineData(LoopType.Yoyo, 2, false, new[] { 2.5f, 7.5f, 7.5f, 2.5f, 0f, 0f })]
+    [InlineData(LoopType.Incremental, 3, false, new[] { 2.5f, 7.5f, 12.5f, 17.5f, 22.5f, 30f })]
+    [InlineData(LoopType.Restart, -1, false, new[] { 2.5f, 7.5f, 2.5f, 7.5f, 2.5f, 7.5f })]
+    [InlineData(LoopType.Restart, 3, true, new[] { 2.5f, 7.5f, 2.5f, 7.5f, 2.5f, 10f })]
+    [InlineData(LoopType.Yoyo, 2, true, new[] { 2.5f, 7.5f, 7.5f, 2.5f, 0f, 0f })]
+    [InlineData(LoopType.Incremental, 3, true, new[] { 2.5f, 7.5f, 12.5f, 17.5f, 22.5f, 30f })]
+    [InlineData(LoopType.Restart, -1, true, new[] { 2.5f, 7.5f, 2.5f, 7.5f, 2.5f, 7.5f })]
+    public void Loops_begin_as_their_kind_says(LoopType loopType, int loops, bool inSequence, float[] expected)
     {
-        var tween = FloatTween(10f, 1f).SetLoops(loops, loopType);
+        Tween looped = inSequence ? Tweens.Sequence().Append(FloatTween(10f, 1f)) : FloatTween(10f, 1f);
+        looped.SetLoops(loops, loopType);
         var seen = new List<float>();
         for (var i = 0; i < expected.Length; i++)
         {
@@ -103,7 +108,7 @@ public sealed class TweenTests : IDisposable
             seen.Add(value);
         }
         Assert.Equal(expected, seen.ToArray(), new FloatComparer());
-        Assert.Equal(loops < 0, tween.IsActive);
+        Assert.Equal(loops < 0, looped.IsActive);
     }
 
     [Fact]

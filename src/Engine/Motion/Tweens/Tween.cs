@@ -107,6 +107,10 @@ public abstract class Tween
         }
         EnsureStarted(announcePlay: false);
         var lastLoop = Loops < 0 ? CompletedLoops : Math.Max(Loops, 1) - 1;
+        while (CompletedLoops < lastLoop)
+        {
+            CompleteLoop();
+        }
         Evaluate(lastLoop, Duration);
         MarkComplete();
         if (Owner is null)
