@@ -194,6 +194,8 @@ public sealed class SceneService
         var scene = operation.Scene!;
         if (operation.Mode == LoadMode.Single)
         {
+            // Active first, so unloading the last other scene does not put an empty stand-in scene in its place.
+            ActiveScene = scene;
             foreach (var other in loaded.ToArray())
             {
                 Unload(other);
