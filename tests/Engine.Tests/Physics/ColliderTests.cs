@@ -41,6 +41,21 @@ public sealed class ColliderTests
     }
 
     [Fact]
+    public void ATwoPointEdgeStopsAFallingBall()
+    {
+        using var fixture = new PhysicsFixture();
+        var edge = new SceneObject("Ledge").AddComponent<EdgeCollider2D>();
+        var ball = PhysicsFixture.Body("Ball", new Vector2(0f, 1f));
+        PhysicsFixture.Circle(ball.SceneObject, 0.2f);
+
+        fixture.Steps(60);
+
+        AssertClose(new Vector3(-0.5f, 0f, 0f), edge.Bounds.Min, Skin);
+        AssertClose(new Vector3(0.5f, 0f, 0f), edge.Bounds.Max, Skin);
+        Assert.Equal(0.2f, ball.Position.Y, 0.02f);
+    }
+
+    [Fact]
     public void ConcavePolygonIsSplitButCollidesAsOneShape()
     {
         using var fixture = new PhysicsFixture();
@@ -92,11 +107,12 @@ public sealed class ColliderTests
         original.Velocity = new Vector2(1f, 0f);
 
         var copy = SceneObject.Instantiate(original.SceneObject).GetComponent<Rigidbody2D>()!;
+        copy.Transform.Position = new Vector3(10f, 0f, 0f);
         copy.Velocity = new Vector2(0f, 2f);
         fixture.Steps(50);
 
         Assert.Equal(new Vector2(1f, 0f), original.Position, new Vector2Comparer(1e-4f));
-        Assert.Equal(new Vector2(0f, 2f), copy.Position, new Vector2Comparer(1e-4f));
+        Assert.Equal(new Vector2(10f, 2f), copy.Position, new Vector2Comparer(1e-4f));
         Assert.Equal(2, fixture.World.NativeBodyCount);
     }
 
