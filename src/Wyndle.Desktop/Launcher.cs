@@ -1,6 +1,8 @@
 using System.Reflection;
 using Engine;
+using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
+using Engine.Desktop.Input;
 using Engine.Platform;
 
 namespace Wyndle.Desktop;
@@ -70,6 +72,10 @@ internal static class Launcher
             }
             var placeholder = new PlaceholderRenderer();
             hostOptions.WindowOpened.Add(placeholder.Open);
+            hostOptions.WindowOpened.Add(RaylibAudio.Install);
+            hostOptions.WindowOpened.Add(RaylibInput.Install);
+            hostOptions.Closing.Add(RaylibInput.Shutdown);
+            hostOptions.Closing.Add(RaylibAudio.Shutdown);
             hostOptions.Closing.Add(placeholder.Close);
             return new DesktopHost(context, hostOptions).Run() ? 0 : 1;
         }
