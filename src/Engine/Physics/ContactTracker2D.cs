@@ -56,8 +56,7 @@ internal sealed class ContactTracker2D(LogService log)
         {
             return;
         }
-        pair.Contacts.Remove(contact);
-        if (pair.Contacts.Count > 0)
+        if (!pair.Contacts.Remove(contact) || pair.Contacts.Count > 0)
         {
             return;
         }

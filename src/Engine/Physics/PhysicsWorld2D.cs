@@ -23,6 +23,10 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
 {
     public const float MaxSubStepSeconds = 0.02f;
 
+    // Aether collides chain segments through scratch shapes held in static fields, so two worlds stepping on
+    // different threads at once (parallel test runs) would corrupt each other's contacts.
+    private static readonly Lock NativeStepLock = new();
+
     private readonly World world;
     private readonly ContactTracker2D contacts;
     private readonly List<Rigidbody2D> bodies = [];
@@ -109,7 +113,10 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
                     body.BeforeSubStep(Gravity);
                 }
             }
-            world.Step(subStep, ref iterations);
+            lock (NativeStepLock)
+            {
+                world.Step(subStep, ref iterations);
+            }
             foreach (var body in bodies)
             {
                 if (body.Native!.Enabled)

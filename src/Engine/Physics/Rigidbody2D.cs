@@ -435,10 +435,11 @@ public sealed class Rigidbody2D : Component
             return;
         }
         var force = stepForce + (gravity * (gravityScale * mass));
-        // Aether wakes a body on any force, so only real forces are passed on.
+        // Aether wakes a body on any force, so only real forces are passed on; at the centre of mass, so they
+        // turn nothing (Aether's one-argument form pushes at the body's origin).
         if (force != Vector2.Zero)
         {
-            body.ApplyForce(force.ToAether());
+            body.ApplyForce(force.ToAether(), body.WorldCenter);
         }
         if (stepTorque != 0f)
         {

@@ -1,5 +1,6 @@
 using Engine.Loop;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Platform;
 
 namespace Engine.Physics3D;
@@ -20,16 +21,9 @@ public sealed class PhysicsWorld3D : IPhysicsSystem
     private readonly List<Rigidbody> bodies = [];
     private readonly Dictionary<long, TriggerPair3D> pairs = [];
     private readonly List<TriggerPair3D> pairOrder = [];
-    private readonly List<(TriggerPhase Phase, Collider A, Collider B)> events = [];
+    private readonly List<(ContactPhase Phase, Collider A, Collider B)> events = [];
     private int nextColliderId;
     private int stepIndex;
-
-    private enum TriggerPhase
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
 
     internal PhysicsWorld3D(EngineContext context) => log = context.Log;
 
@@ -128,14 +122,14 @@ public sealed class PhysicsWorld3D : IPhysicsSystem
                 var key = ((long)first.Id << 32) | (uint)second.Id;
                 if (pairs.TryGetValue(key, out var pair))
                 {
-                    events.Add((TriggerPhase.Stay, first, second));
+                    events.Add((ContactPhase.Stay, first, second));
                 }
                 else
                 {
                     pair = new TriggerPair3D(first, second);
                     pairs[key] = pair;
                     pairOrder.Add(pair);
-                    events.Add((TriggerPhase.Enter, first, second));
+                    events.Add((ContactPhase.Enter, first, second));
                 }
                 pair.LastSeenStep = stepIndex;
             }
@@ -147,7 +141,7 @@ public sealed class PhysicsWorld3D : IPhysicsSystem
             {
                 pairOrder.RemoveAt(i);
                 pairs.Remove(((long)pair.A.Id << 32) | (uint)pair.B.Id);
-                events.Add((TriggerPhase.Exit, pair.A, pair.B));
+                events.Add((ContactPhase.Exit, pair.A, pair.B));
             }
         }
     }
@@ -162,7 +156,7 @@ public sealed class PhysicsWorld3D : IPhysicsSystem
         return body is not null && body == b.AttachedRigidbody;
     }
 
-    private void Deliver(TriggerPhase phase, Collider own, Collider other)
+    private void Deliver(ContactPhase phase, Collider own, Collider other)
     {
         if (own.IsDead)
         {
@@ -180,9 +174,9 @@ public sealed class PhysicsWorld3D : IPhysicsSystem
             {
                 switch (phase)
                 {
-                    case TriggerPhase.Enter: component.OnTriggerEnter(other); break;
-                    case TriggerPhase.Stay: component.OnTriggerStay(other); break;
-                    case TriggerPhase.Exit: component.OnTriggerExit(other); break;
+                    case ContactPhase.Enter: component.OnTriggerEnter(other); break;
+                    case ContactPhase.Stay: component.OnTriggerStay(other); break;
+                    case ContactPhase.Exit: component.OnTriggerExit(other); break;
                 }
             }
             catch (Exception ex)

@@ -21,9 +21,8 @@ public sealed class TimelineGraph
         }
         foreach (var track in tracks)
         {
-            var clips = new List<TimelineClip>(track.Clips);
-            clips.Sort(static (a, b) => a.Start.CompareTo(b.Start));
-            foreach (var clip in clips)
+            // A stable order: clips that start together keep the track's order.
+            foreach (var clip in track.Clips.OrderBy(static c => c.Start))
             {
                 AddInstance(clip);
             }

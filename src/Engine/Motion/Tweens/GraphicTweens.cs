@@ -11,12 +11,12 @@ public static class GraphicTweens
         => Tweens.To(() => graphic.Color, c => graphic.Color = c, endValue, duration).SetTarget(graphic);
 
     /// <summary>
-    /// Adds its own change of each step to the current colour, so it combines with other colour tweens; the change
-    /// is the end value minus the colour when the tween starts.
+    /// Adds its own change of each step to the current colour, so it combines with other colour tweens. The change
+    /// is fixed at the call: the end value minus the colour then.
     /// </summary>
     public static ValueTween<Color> BlendableColorTo(this IHasColor graphic, Color endValue, float duration)
     {
-        var tween = graphic.ColorTo(endValue, duration);
+        var tween = graphic.ColorTo(endValue - graphic.Color, duration).SetRelative();
         tween.IsBlendable = true;
         return tween;
     }

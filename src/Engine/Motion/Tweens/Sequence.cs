@@ -3,7 +3,7 @@ namespace Engine.Motion.Tweens;
 /// <summary>
 /// Tweens, intervals and callbacks placed on one time line and played as a whole, loops included. Tweens added
 /// to a sequence stop advancing on their own: the sequence drives them from its position. Callbacks run when
-/// the play head passes their time going forward.
+/// the play head passes their time going forward. A sequence runs linearly: its own ease is not used.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -11,6 +11,7 @@ public sealed class Sequence : Tween
     private float lastInsertTime;
     private float lastPosition = -1f;
     private int lastLoop = -1;
+    private int pendingShifts;
 
     internal Sequence()
         : base(0f)
@@ -47,6 +48,10 @@ public sealed class Sequence : Tween
     /// <summary>Adds a pause after everything added so far.</summary>
     public Sequence AppendInterval(float seconds)
     {
+        if (!CanEdit(null))
+        {
+            return this;
+        }
         lastInsertTime = Duration;
         Duration += Math.Max(seconds, 0f);
         return this;
@@ -67,29 +72,8 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    internal override bool Affects(object target)
-    {
-        if (base.Affects(target))
-        {
-            return true;
-        }
-        foreach (var element in elements)
-        {
-            if (element.Tween is { IsActive: true } tween && tween.Affects(target))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    internal override void ShiftByChange()
-    {
-        foreach (var element in elements)
-        {
-            element.Tween?.ShiftByChange();
-        }
-    }
+    // The children move on only after the loop that ends has been played to its end (see RewindChildren).
+    internal override void ShiftByChange() => pendingShifts++;
 
     private protected override void Startup()
     {
@@ -193,6 +177,13 @@ public sealed class Sequence : Tween
     // Later elements first, so that where two tweens share a property the earliest one's start value stays.
     private void RewindChildren()
     {
+        for (; pendingShifts > 0; pendingShifts--)
+        {
+            foreach (var element in elements)
+            {
+                element.Tween?.ShiftByChange();
+            }
+        }
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             elements[i].Tween?.Rewind();

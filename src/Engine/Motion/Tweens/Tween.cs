@@ -5,8 +5,8 @@ namespace Engine.Motion.Tweens;
 /// <summary>
 /// Something that changes over time: a value tween, a punch, a path or a sequence of them. A tween registers with
 /// its engine context's runner when it is made and advances once a frame, in creation order, until it completes
-/// or is killed. Its delay passes first; start values are read when the delay is over (the tween "starts"), so a
-/// delayed tween begins from whatever the property holds at that moment. Configure it with the fluent settings
+/// or is killed. Its delay passes first; start values are read when the delay is over (the tween "starts"), right
+/// after the start and play callbacks, so a delayed tween begins from whatever the property holds at that moment. Configure it with the fluent settings
 /// of <see cref="TweenSettings"/>.
 /// </summary>
 public abstract class Tween
@@ -56,7 +56,7 @@ public abstract class Tween
 
     public bool IsComplete { get; private set; }
 
-    /// <summary>True once the delay is over and start values have been read.</summary>
+    /// <summary>True once the delay is over and the tween has begun.</summary>
     public bool HasStarted { get; private set; }
 
     /// <summary>Seconds played past the delay, across loops.</summary>
@@ -105,8 +105,12 @@ public abstract class Tween
         {
             return;
         }
-        EnsureStarted();
+        EnsureStarted(announcePlay: false);
         var lastLoop = Loops < 0 ? CompletedLoops : Math.Max(Loops, 1) - 1;
+        while (CompletedLoops < lastLoop)
+        {
+            CompleteLoop();
+        }
         Evaluate(lastLoop, Duration);
         MarkComplete();
         if (Owner is null)
@@ -136,10 +140,7 @@ public abstract class Tween
         KillCallback?.Invoke();
     }
 
-    /// <summary>True when this tween or one it drives changes <paramref name="target"/>.</summary>
-    internal virtual bool Affects(object target) => Equals(Target, target);
-
-    internal bool Matches(object targetOrId) => Affects(targetOrId) || (Id is not null && Id.Equals(targetOrId));
+    internal bool Matches(object targetOrId) => Equals(Target, targetOrId) || (Id is not null && Id.Equals(targetOrId));
 
     /// <summary>One frame of a top-level tween.</summary>
     internal void Advance(float deltaTime)
@@ -158,8 +159,7 @@ public abstract class Tween
             deltaTime = delayElapsed - Delay;
             delayDone = true;
         }
-        EnsureStarted();
-        AnnouncePlay();
+        EnsureStarted(announcePlay: true);
         SetElapsed(elapsed + deltaTime);
         if (IsComplete)
         {
@@ -181,9 +181,8 @@ public abstract class Tween
                 return;
             }
             delayDone = true;
-            EnsureStarted();
-            AnnouncePlay();
         }
+        EnsureStarted(announcePlay: true);
         SetElapsed(Math.Max(0f, localTime - Delay));
     }
 
@@ -240,23 +239,23 @@ public abstract class Tween
         return Easing.Evaluate(Ease, t, EaseOvershoot, EasePeriod);
     }
 
-    private void EnsureStarted()
+    // The start and play callbacks run before the start values are read, so that they can prepare the property.
+    private void EnsureStarted(bool announcePlay)
     {
-        if (HasStarted)
-        {
-            return;
-        }
+        var starting = !HasStarted;
         HasStarted = true;
-        Startup();
-        StartCallback?.Invoke();
-    }
-
-    private void AnnouncePlay()
-    {
-        if (!playAnnounced)
+        if (starting)
+        {
+            StartCallback?.Invoke();
+        }
+        if (announcePlay && !playAnnounced)
         {
             playAnnounced = true;
             PlayCallback?.Invoke();
+        }
+        if (starting)
+        {
+            Startup();
         }
     }
 

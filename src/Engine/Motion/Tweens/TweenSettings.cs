@@ -91,14 +91,14 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Runs once, when the delay is over and the start values have been read.</summary>
+    /// <summary>Runs once, when the delay is over, just before the start values are read.</summary>
     public static T OnStart<T>(this T tween, Action? callback) where T : Tween
     {
         tween.StartCallback = callback;
         return tween;
     }
 
-    /// <summary>Runs when the tween begins playing after its delay, and again after every resume.</summary>
+    /// <summary>Runs when the tween begins playing after its delay (before its start values are read), and again after every resume.</summary>
     public static T OnPlay<T>(this T tween, Action? callback) where T : Tween
     {
         tween.PlayCallback = callback;

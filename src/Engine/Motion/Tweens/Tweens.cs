@@ -6,7 +6,8 @@ namespace Engine.Motion.Tweens;
 /// <summary>
 /// Makes tweens and sequences in the current engine context, and controls them by target or id: a
 /// <c>targetOrId</c> matches a tween whose target is that object or whose id equals it. The controls act on
-/// top-level tweens (a tween inside a sequence goes with its sequence).
+/// top-level tweens only: a tween inside a sequence goes with its sequence, which has a target of its own only
+/// when one is set.
 /// </summary>
 public static class Tweens
 {
@@ -45,7 +46,7 @@ public static class Tweens
     /// <summary>Resumes paused matching tweens.</summary>
     public static int Play(object targetOrId) => Apply(targetOrId, Control.Play);
 
-    /// <summary>True while a live tween (playing or paused) changes the target or carries it as its id.</summary>
+    /// <summary>True while a live top-level tween (playing or paused) has the target, or carries it as its id.</summary>
     public static bool IsTweening(object targetOrId)
     {
         var tweens = TweenRunner.ForCurrentContext().Tweens;
