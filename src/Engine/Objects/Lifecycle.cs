@@ -546,9 +546,8 @@ internal sealed class Lifecycle(EngineContext context)
         return copy;
     }
 
-    // Asked while the instantiation's own batch is still open: callbacks run now only when no outer batch holds them.
     private bool IsTargetLoaded(Transform? parent)
-        => batches.Count == 1 && (parent?.SceneObject.Scene ?? context.Scenes.SceneForNewObjects).IsLoaded;
+        => batches.Count == 0 && (parent?.SceneObject.Scene ?? context.Scenes.SceneForNewObjects).IsLoaded;
 
     private SceneObject CloneTree(SceneObject source, Transform? parent, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
     {
