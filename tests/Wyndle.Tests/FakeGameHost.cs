@@ -9,10 +9,10 @@ using Wyndle.Game.Skins;
 namespace Wyndle.Tests;
 
 /// <summary>
-/// Stands in for the game controller, the flight screens, the sound player, the attribution manager and the
-/// localisation: records what it is told, and steps the plane once per physics step as the controller does.
+/// Stands in for the game controller, the flight screens, the sound player and the attribution
+/// manager: records what it is told, and steps the plane once per physics step as the controller does.
 /// </summary>
-public sealed class FakeGameHost : Component, IGameHost, IFlightScreens, IGameSounds, IAttributionEvents, ITextLocalizer
+public sealed class FakeGameHost : Component, IGameHost, IFlightScreens, IGameSounds, IAttributionEvents
 {
     public int CurrentWorldIndex { get; set; }
 
@@ -75,8 +75,4 @@ public sealed class FakeGameHost : Component, IGameHost, IFlightScreens, IGameSo
     public void Stop(AudioEvents sound, float fadeOutSeconds) => Stopped.Add(sound);
 
     public void LogEvent(string eventName) => AttributionEvents.Add(eventName);
-
-    /// <summary>"id(KEY=value,...)", so tests see which text and variables were asked for.</summary>
-    public string Localize(string textId, Dictionary<string, string> variables)
-        => variables.Count == 0 ? textId : textId + "(" + string.Join(",", variables.Select(v => v.Key + "=" + v.Value)) + ")";
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Content;
 using Engine.Objects;
 using Engine.Rendering;
+using Tarnell.Localization;
 using Wyndle.Game.Rules;
 using Wyndle.Game.Skins;
 using static Wyndle.Game.Skins.PlaneSkin.UnlockConditionType;
@@ -56,11 +57,11 @@ public sealed class PlaneSkinTests
     public static TheoryData<PlaneSkin.UnlockConditionType, int, int, string> Descriptions => new()
     {
         // The length of a world that is not the last unlocks the next world, so the skin comes with that world.
-        { DistanceOnPlanet, 1500, 0, "text_UI_UnlockPlanetCondition(PLANET=text_World_Canyon)" },
-        { DistanceOnPlanet, 2400, 1, "text_UI_UnlockPlanetCondition(PLANET=text_World_Glacier)" },
-        { DistanceOnPlanet, 700, 0, "text_UI_ReachDistance(DISTANCE=700m,PLANET=text_World_Meadow)" },
+        { DistanceOnPlanet, 1500, 0, "Unlock Cirrus to get this plane" },
+        { DistanceOnPlanet, 2400, 1, "Unlock Nimbus to get this plane" },
+        { DistanceOnPlanet, 700, 0, "Reach 700m on Zephyr to unlock" },
         // On the last world there is nothing further to unlock.
-        { DistanceOnPlanet, 2500, 2, "text_UI_ReachDistance(DISTANCE=2500m,PLANET=text_World_Glacier)" },
+        { DistanceOnPlanet, 2500, 2, "Reach 2500m on Nimbus to unlock" },
         { Ads, 0, 0, "" },
         { ManualTrigger, 1500, 0, "" },
     };
@@ -70,7 +71,7 @@ public sealed class PlaneSkinTests
     public void A_locked_skin_describes_how_to_earn_it(PlaneSkin.UnlockConditionType type, int distance, int world, string expected)
     {
         using var game = new TestGame();
-        FakeGameHost.Create();
+        English();
         var condition = new PlaneSkin.UnlockCondition { ConditionType = type, ConditionParameter1 = distance, ConditionParameter2 = world };
 
         Assert.Equal(expected, condition.ToString());
@@ -80,7 +81,7 @@ public sealed class PlaneSkinTests
     public void A_condition_naming_a_missing_world_is_reported_and_reads_empty()
     {
         using var game = new TestGame();
-        FakeGameHost.Create();
+        English();
         var condition = new PlaneSkin.UnlockCondition { ConditionType = DistanceOnPlanet, ConditionParameter1 = 100, ConditionParameter2 = 7 };
 
         Assert.Equal(string.Empty, condition.ToString());
@@ -156,5 +157,11 @@ public sealed class PlaneSkinTests
         Assert.Same(skin.SkinTemplate, skin.SkinTemplate);
         Assert.Equal("Mint", skin.SkinTemplate.Name);
         Assert.Equal(AudioEvents.Music_0, game.Rules.Worlds[0].Music);
+    }
+
+    private static void English()
+    {
+        var localization = new SceneObject("Localization").AddComponent<LocalizationManager>();
+        localization.SetLocalizationLanguage(LocalizationLanguage.ENG);
     }
 }

@@ -12,8 +12,6 @@ public static class GameSeams
 
     public static IFlightScreens? FlightScreens => SceneObject.FindAny<IFlightScreens>();
 
-    public static ITextLocalizer? Localizer => SceneObject.FindAny<ITextLocalizer>();
-
     public static IGameSounds? Sounds => SceneObject.FindAny<IGameSounds>();
 
     public static IAttributionEvents? Attribution => SceneObject.FindAny<IAttributionEvents>();

@@ -1,5 +1,6 @@
+using System.Globalization;
+using Tarnell.Localization;
 using Wyndle.Game.Rules;
-using Wyndle.Game.Seams;
 
 namespace Wyndle.Game.Skins;
 
@@ -36,25 +37,25 @@ public sealed partial class PlaneSkin
                 // Reaching the world's length unlocks the next world, so the skin comes with it.
                 return Localize(LOCALIZATION_UNLOCKPLANET, new Dictionary<string, string>
                 {
-                    ["PLANET"] = Localize(worlds[ConditionParameter2 + 1].LocalizationID, new()),
+                    ["PLANET"] = Localize(worlds[ConditionParameter2 + 1].LocalizationID, null),
                 });
             }
             return Localize(LOCALIZATION_REACHDISTANCE, new Dictionary<string, string>
             {
-                ["DISTANCE"] = ConditionParameter1.ToString(System.Globalization.CultureInfo.InvariantCulture) + GameRules.s_DistanceUnit,
-                ["PLANET"] = Localize(world.LocalizationID, new()),
+                ["DISTANCE"] = ConditionParameter1.ToString(CultureInfo.InvariantCulture) + GameRules.s_DistanceUnit,
+                ["PLANET"] = Localize(world.LocalizationID, null),
             });
         }
 
-        private static string Localize(string textId, Dictionary<string, string> variables)
+        private static string Localize(string textId, Dictionary<string, string>? variables)
         {
-            var localizer = GameSeams.Localizer;
-            if (localizer is null)
+            var localization = LocalizationManager.Instance;
+            if (localization is null)
             {
                 Debug.LogError($"[PlaneSkin] No localisation to read \"{textId}\" from");
                 return textId;
             }
-            return localizer.Localize(textId, variables);
+            return localization.Localize(textId, variables);
         }
     }
 }
