@@ -123,6 +123,16 @@ public sealed class PlayerProfileTests
     }
 
     [Fact]
+    public void A_last_visited_world_the_game_no_longer_has_falls_back_to_world_0()
+    {
+        using var game = new ProfileGame(g => StoredEntries.Write(g.Store, "LastVisitedWorld", 5));
+
+        Assert.Equal(0, game.Profile.LastVisitedWorld);
+        Assert.Equal(0, StoredEntries.ReadFlushed(game.Game.Store, "LastVisitedWorld"));
+        Assert.Contains(game.Game.Log.Warnings, w => w.Contains("last visited world 5", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_balance_already_stored_as_a_double_survives_a_repeated_migration()
     {
         // A start that flushed the converted balances but stopped before recording the new version.

@@ -93,7 +93,19 @@ public sealed partial class PlayerProfile : Singleton<PlayerProfile>
         PostMigration();
 
         BindVariables();
-        UpdateCurrentWorld(LastVisitedWorld);
+        UpdateCurrentWorld(ExistingLastVisitedWorld());
+    }
+
+    // A record may name a world that the game no longer has: play the first world then.
+    private int ExistingLastVisitedWorld()
+    {
+        var world = m_LastVisitedWorld.GetValue();
+        if (world >= 0 && world < m_Worlds.Count)
+        {
+            return world;
+        }
+        Debug.LogWarning($"[PlayerProfile] The last visited world {world} does not exist; starting on world 0");
+        return 0;
     }
 
     // Before the world fields exist: move the single-world keys of the first layout to world 0, and turn the
