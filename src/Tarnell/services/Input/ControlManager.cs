@@ -205,6 +205,9 @@ public class ControlManager : Singleton<ControlManager>
         }
     }
 
+    /// <summary>The sources in pumping order; tests add probes here.</summary>
+    internal List<BaseGameController> EnabledControls => m_EnabledControls;
+
     public static bool IsPointerOverUIObject(Vector2 position) => GetCurrentUIObject(position) is not null;
 
     /// <summary>The topmost interface element at the pixel position, or none (also when no interface answers).</summary>
