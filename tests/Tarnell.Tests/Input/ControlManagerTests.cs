@@ -243,6 +243,25 @@ public sealed class ControlManagerTests : IDisposable
         Assert.Equal(["a:press 0 10,10", "a:move 0 10,10 d0,0", "a:move 0 15,12 d5,2", "a:release 0 20,12"], stage.Journal);
     }
 
+    [Fact]
+    public void A_switched_on_gyroscope_reports_its_attitude_once_a_frame_after_the_touches()
+    {
+        var gyroscope = new Engine.Input.Gyroscope { IsSupported = true, Enabled = true };
+        Dispatcher.EnabledControls.Clear();
+        Dispatcher.EnabledControls.Add(new MobileGameController(gyroscope));
+        Assert.False(gyroscope.Enabled);
+        stage.AddReceiver("a");
+
+        Dispatcher.EnableGyroscope();
+        stage.Script.InFrames(1).Press(At(1, 1));
+        stage.Frame();
+        Assert.Equal(0.01f, gyroscope.UpdateInterval);
+        Dispatcher.DisableGyroscope();
+        stage.Frame();
+
+        Assert.Equal(["a:press 0 1,1", "a:attitude", "a:held 0 1,1"], stage.Journal);
+    }
+
     [Theory]
     [InlineData(96f, 96f, 2.54f)]
     [InlineData(254f, 96f, 0.96f)]
