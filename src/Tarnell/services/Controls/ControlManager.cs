@@ -4,7 +4,7 @@ using Engine.Objects;
 using Engine.Platform;
 using Tarnell.Programming.Patterns;
 
-namespace Tarnell.Input;
+namespace Tarnell.Controls;
 
 /// <summary>
 /// The one way input reaches the game. Its owner pumps <see cref="ManualUpdate"/> once a frame; the sources (the

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tarnell.Input;
-using static Tarnell.Tests.Input.InputStage;
+using Tarnell.Controls;
+using static Tarnell.Tests.Controls.InputStage;
 
-namespace Tarnell.Tests.Input;
+namespace Tarnell.Tests.Controls;
 
 [Collection(nameof(ControlManager))]
 public sealed class ControlManagerTests : IDisposable

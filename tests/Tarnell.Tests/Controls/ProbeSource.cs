@@ -1,6 +1,6 @@
-using Tarnell.Input;
+using Tarnell.Controls;
 
-namespace Tarnell.Tests.Input;
+namespace Tarnell.Tests.Controls;
 
 /// <summary>A source that only counts how often it is read.</summary>
 public sealed class ProbeSource : BaseGameController

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Platform;
-using Tarnell.Input;
+using Tarnell.Controls;
 
-namespace Tarnell.Tests.Input;
+namespace Tarnell.Tests.Controls;
 
 /// <summary>
 /// A headless engine with a fresh dispatcher, a stand-in interface whose buttons are rectangles, and a journal

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tarnell.Input;
+namespace Tarnell.Controls;
 
 public abstract partial class Controllable
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tarnell.Input;
+namespace Tarnell.Controls;
 
 /// <summary>
 /// Follows one finger at a time, the first pressed away from the interface, and re-raises its input and

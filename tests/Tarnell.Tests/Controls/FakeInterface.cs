@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
-using Tarnell.Input;
+using Tarnell.Controls;
 
-namespace Tarnell.Tests.Input;
+namespace Tarnell.Tests.Controls;
 
 /// <summary>An interface made of rectangular buttons, topmost last added.</summary>
 public sealed class FakeInterface : IInterfaceHitTest

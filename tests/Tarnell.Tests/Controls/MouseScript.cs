@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 
-namespace Tarnell.Tests.Input;
+namespace Tarnell.Tests.Controls;
 
 /// <summary>A mouse whose position and left and right buttons are given frame by frame.</summary>
 public sealed class MouseScript : IInputSource

@@ -1,6 +1,6 @@
 using Engine.Input;
 
-namespace Tarnell.Input;
+namespace Tarnell.Controls;
 
 /// <summary>The touch source: every touch of the frame, in the platform's order. On the desktop the mouse is finger 0.</summary>
 public class MobileGameController : BaseGameController

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Tarnell.Input;
+using Tarnell.Controls;
 
-namespace Tarnell.Tests.Input;
+namespace Tarnell.Tests.Controls;
 
 /// <summary>A gesture receiver that writes each hook it reaches as "hook id x,y".</summary>
 public sealed class GestureLog : Controllable

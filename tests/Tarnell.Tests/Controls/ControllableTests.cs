@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine.Mathematics;
-using Tarnell.Input;
-using static Tarnell.Tests.Input.InputStage;
+using Tarnell.Controls;
+using static Tarnell.Tests.Controls.InputStage;
 
-namespace Tarnell.Tests.Input;
+namespace Tarnell.Tests.Controls;
 
 [Collection(nameof(ControlManager))]
 public sealed class ControllableTests : IDisposable

@@ -1,6 +1,6 @@
-using Tarnell.Input;
+using Tarnell.Controls;
 
-namespace Tarnell.Tests.Input;
+namespace Tarnell.Tests.Controls;
 
 /// <summary>The dispatcher and the gesture events are process-wide: their tests never run side by side.</summary>
 [CollectionDefinition(nameof(ControlManager))]

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Mathematics;
-using Tarnell.Input;
-using static Tarnell.Tests.Input.InputStage;
+using Tarnell.Controls;
+using static Tarnell.Tests.Controls.InputStage;
 
-namespace Tarnell.Tests.Input;
+namespace Tarnell.Tests.Controls;
 
 [Collection(nameof(ControlManager))]
 public sealed class SimpleGameControlsTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Tarnell.Input;
+namespace Tarnell.Controls;
 
 /// <summary>
 /// The source that replays recorded input sessions. It is pumped after the touch source; while no session plays

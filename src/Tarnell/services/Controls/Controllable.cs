@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
-namespace Tarnell.Input;
+namespace Tarnell.Controls;
 
 /// <summary>
 /// A receiver that keeps one record per finger and turns the raw stream into taps, double taps and swipes.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tarnell.Input;
+namespace Tarnell.Controls;
 
 /// <summary>
 /// A receiver of the <see cref="ControlManager"/>: hears every press, move, hold and release of every finger, and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 
-namespace Tarnell.Input;
+namespace Tarnell.Controls;
 
 /// <summary>
 /// Finds the interface element under a screen point, for the question "does this touch land on a button?". The

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Tarnell.Input;
+using Tarnell.Controls;
 
-namespace Tarnell.Tests.Input;
+namespace Tarnell.Tests.Controls;
 
 /// <summary>Writes every call it hears to the shared journal as "name:call id x,y"; an optional action runs inside each press.</summary>
 public sealed class RecordingReceiver(string name, List<string> journal) : IControllable

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Input;
 
-namespace Tarnell.Input;
+namespace Tarnell.Controls;
 
 /// <summary>
 /// An input source of the <see cref="ControlManager"/>: reads the platform's input when pumped and hands it to the

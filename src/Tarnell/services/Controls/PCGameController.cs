@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 
-namespace Tarnell.Input;
+namespace Tarnell.Controls;
 
 /// <summary>
 /// The mouse source: the left button is input 0 (press, a move every frame it is held, release), the right button
