@@ -77,8 +77,10 @@ public sealed class Label : Graphic, ILayoutElement
             backend.DrawText(laid, origin + s.EffectDistance, world, shadowColor, pixelsPerUnit, s);
         }
         backend.DrawText(laid, origin, world, tint, pixelsPerUnit, this);
-        foreach (var placed in laid.Sprites)
+        var sprites = laid.Sprites;
+        for (var i = 0; i < sprites.Count; i++)
         {
+            var placed = sprites[i];
             if (placed.Sprite is not { } sprite)
             {
                 continue;

@@ -16,7 +16,10 @@ public sealed class UiSystem : IPointerSystem
     {
     }
 
-    public static UiSystem Of(EngineContext context) => context.Services.GetOrAdd(() =>
+    /// <summary>The context's interface system, made on first use. Looking it up allocates nothing.</summary>
+    public static UiSystem Of(EngineContext context) => context.Services.Get<UiSystem>() ?? Create(context);
+
+    private static UiSystem Create(EngineContext context) => context.Services.GetOrAdd(() =>
     {
         var system = new UiSystem();
         context.Systems.Add(system);

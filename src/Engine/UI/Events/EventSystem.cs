@@ -59,11 +59,12 @@ public sealed class EventSystem : Component
     {
         results.Clear();
         canvasOrder.Clear();
-        foreach (var canvas in UiSystem.Of(EngineContext.Current).Canvases)
+        var canvases = UiSystem.Of(EngineContext.Current).Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            if (canvas.IsDrawn)
+            if (canvases[i].IsDrawn)
             {
-                canvasOrder.Add(canvas);
+                canvasOrder.Add(canvases[i]);
             }
         }
         // Topmost canvas first: screen canvases over world ones, then higher sorting orders.
