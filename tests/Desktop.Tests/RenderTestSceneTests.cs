@@ -38,6 +38,8 @@ public sealed class RenderTestSceneTests
             Assert.True(Count(image, left, viewportWidth, c => c.R > 230 && c.G is > 110 and < 160 && c.B < 90) > 3_000, "button");
             Assert.True(Count(image, left, viewportWidth, c => c.R > 230 && c.G > 170 && c.B < 100) > 1_000, "coin");
             Assert.True(Count(image, left, viewportWidth, c => c.R < 60 && c.G < 90 && c.B < 120 && c.B > 60) > 300, "title text");
+            // The second camera's picture, shown through its render texture.
+            Assert.True(Count(image, left, viewportWidth, c => c.R is > 30 and < 60 && c.G is > 35 and < 60 && c.B is > 90 and < 125) > 2_000, "preview");
         }
         finally
         {

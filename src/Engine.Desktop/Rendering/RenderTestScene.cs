@@ -13,7 +13,7 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// A scene that shows what the renderer draws, for the screenshot check and for looking at by eye: a world
 /// camera with an SVG sprite, a line and particles, and a screen canvas with a title, a radial and a bar fill,
-/// a button with a shadow and a label with an inline sprite.
+/// a button with a shadow, a label with an inline sprite and a second camera's picture shown through a texture.
 /// </summary>
 public static class RenderTestScene
 {
@@ -33,6 +33,12 @@ public static class RenderTestScene
         worldCoin.Sprite = coin;
         worldCoin.Transform.Position = new Vector3(2.2f, 4.6f, 0f);
         worldCoin.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+
+        var preview = new SceneObject("Preview Camera").AddComponent<Camera>();
+        preview.Transform.Position = new Vector3(2.2f, 4.6f, -10f);
+        preview.OrthographicSize = 1.2f;
+        preview.BackgroundColor = Color.FromHex("#2B2F6B");
+        preview.TargetTexture = new RenderTexture(256, 256) { Name = "Preview" };
 
         var line = new SceneObject("Wave").AddComponent<LineRenderer>();
         line.PositionCount = 24;
@@ -96,6 +102,9 @@ public static class RenderTestScene
         buttonLabel.Text = "<b>PLAY</b>";
         buttonLabel.FontSize = 84f;
         buttonLabel.Alignment = TextAnchor.MiddleCenter;
+
+        var picture = Place(root, "Preview", new Vector2(0.5f, 0.5f), new Vector2(-330f, -660f), new Vector2(260f, 260f)).AddComponent<RawImage>();
+        picture.Texture = preview.TargetTexture;
 
         var coins = Place(root, "Coins", new Vector2(0.5f, 0.5f), new Vector2(0f, -420f), new Vector2(900f, 120f)).AddComponent<Label>();
         coins.Text = "Coins: <b>1250</b> <sprite name=\"Coin\"> <color=#FFE27A><size=48>x2</size></color>";
