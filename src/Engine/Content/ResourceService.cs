@@ -25,6 +25,7 @@ public sealed class ResourceService
         providers.Add(new DataAssetProvider(Reader));
         providers.Add(new TextAssetProvider());
         providers.Add(new Rendering.SvgSpriteProvider());
+        providers.Add(new Audio.AudioClipProvider(log));
     }
 
     /// <summary>The folder that holds config/ and assets/.</summary>
@@ -111,10 +112,10 @@ public sealed class ResourceService
             }
             foreach (var file in Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories))
             {
-                if (provider.Extensions.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase))
+                if (ExtensionOf(provider, file) is { } extension)
                 {
                     var relative = Path.GetRelativePath(Path.Combine(ContentRoot, provider.Folder), file);
-                    paths.Add(Normalise(Path.ChangeExtension(relative, null)));
+                    paths.Add(Normalise(relative[..^extension.Length]));
                 }
             }
         }
@@ -161,6 +162,19 @@ public sealed class ResourceService
 
     private static bool Handles(IResourceProvider provider, Type type)
         => provider.AssetType.IsAssignableFrom(type) || type == typeof(object) || type == typeof(EngineObject);
+
+    // Extensions may have several dots (".sound.json"), so they are matched on the end of the name.
+    private static string? ExtensionOf(IResourceProvider provider, string file)
+    {
+        foreach (var extension in provider.Extensions)
+        {
+            if (file.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+            {
+                return extension;
+            }
+        }
+        return null;
+    }
 
     private string? FindFile(IResourceProvider provider, string path)
     {

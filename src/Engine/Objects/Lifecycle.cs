@@ -508,6 +508,8 @@ internal sealed class Lifecycle(EngineContext context)
 
     public SceneObject Instantiate(Template template, Transform? parent)
     {
+        // Decided before the batch opens: inside it, every call looks nested.
+        var runCallbacks = IsTargetLoaded(parent);
         BeginBatch();
         SceneObject result;
         try
@@ -516,13 +518,14 @@ internal sealed class Lifecycle(EngineContext context)
         }
         finally
         {
-            EndBatch(runCallbacks: IsTargetLoaded(parent));
+            EndBatch(runCallbacks);
         }
         return result;
     }
 
     public SceneObject Clone(SceneObject original, Transform? parent)
     {
+        var runCallbacks = IsTargetLoaded(parent);
         BeginBatch();
         SceneObject copy;
         try
@@ -538,7 +541,7 @@ internal sealed class Lifecycle(EngineContext context)
         }
         finally
         {
-            EndBatch(runCallbacks: IsTargetLoaded(parent));
+            EndBatch(runCallbacks);
         }
         return copy;
     }

@@ -92,8 +92,9 @@ public sealed class SceneObject : EngineObject
 
     internal void AssignSceneToChildren()
     {
-        foreach (var child in Transform.Children)
+        for (var c = 0; c < Transform.ChildCount; c++)
         {
+            var child = Transform.GetChild(c);
             child.SceneObject.Scene = Scene;
             child.SceneObject.AssignSceneToChildren();
         }
@@ -196,8 +197,9 @@ public sealed class SceneObject : EngineObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        for (var c = 0; c < Transform.ChildCount; c++)
         {
+            var child = Transform.GetChild(c);
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -221,8 +223,9 @@ public sealed class SceneObject : EngineObject
             return;
         }
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        for (var c = 0; c < Transform.ChildCount; c++)
         {
+            var child = Transform.GetChild(c);
             child.SceneObject.GetComponentsInChildren(includeInactive, results);
         }
     }

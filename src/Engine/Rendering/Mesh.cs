@@ -172,7 +172,7 @@ public sealed class Mesh : Objects.EngineObject
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
         }
-        Bounds = Bounds.FromMinMax(min, max);
+        Bounds = Bounds.MinMax(min, max);
     }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' faces.</summary>

@@ -194,6 +194,8 @@ public sealed class SceneService
         var scene = operation.Scene!;
         if (operation.Mode == LoadMode.Single)
         {
+            // Active first, so unloading the last other scene does not put an empty stand-in scene in its place.
+            ActiveScene = scene;
             foreach (var other in loaded.ToArray())
             {
                 Unload(other);
@@ -239,10 +241,12 @@ public sealed class SceneService
 
     internal T? FindFirst<T>() where T : class
     {
-        foreach (var scene in ScenesInOrder())
+        for (var i = 0; i < SearchedSceneCount; i++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = SearchedScene(i).RootObjects;
+            for (var j = 0; j < roots.Count; j++)
             {
+                var root = roots[j];
                 var found = root.GetComponentInChildren<T>(includeInactive: false);
                 if (found is not null)
                 {
@@ -255,10 +259,12 @@ public sealed class SceneService
 
     internal void FindAll<T>(List<T> results) where T : class
     {
-        foreach (var scene in ScenesInOrder())
+        for (var i = 0; i < SearchedSceneCount; i++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = SearchedScene(i).RootObjects;
+            for (var j = 0; j < roots.Count; j++)
             {
+                var root = roots[j];
                 root.GetComponentsInChildren(includeInactive: false, results);
             }
         }
@@ -266,10 +272,12 @@ public sealed class SceneService
 
     internal SceneObject? FindObject(string name)
     {
-        foreach (var scene in ScenesInOrder())
+        for (var i = 0; i < SearchedSceneCount; i++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = SearchedScene(i).RootObjects;
+            for (var j = 0; j < roots.Count; j++)
             {
+                var root = roots[j];
                 var found = FindByName(root, name);
                 if (found is not null)
                 {
@@ -290,8 +298,9 @@ public sealed class SceneService
         {
             return obj;
         }
-        foreach (var child in obj.Transform.Children)
+        for (var c = 0; c < obj.Transform.ChildCount; c++)
         {
+            var child = obj.Transform.GetChild(c);
             var found = FindByName(child.SceneObject, name);
             if (found is not null)
             {
@@ -301,15 +310,8 @@ public sealed class SceneService
         return null;
     }
 
-    private IEnumerable<Scene> ScenesInOrder()
-    {
-        foreach (var scene in loaded)
-        {
-            yield return scene;
-        }
-        if (persistent is not null)
-        {
-            yield return persistent;
-        }
-    }
+    // Loaded scenes, then the one holding objects kept across loads; indexed so queries allocate nothing.
+    private int SearchedSceneCount => loaded.Count + (persistent is null ? 0 : 1);
+
+    private Scene SearchedScene(int index) => index < loaded.Count ? loaded[index] : persistent!;
 }

@@ -83,10 +83,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            var aside = $"{FilePath}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            var aside = UnusedAsideName();
             try
             {
-                File.Move(FilePath, aside, overwrite: true);
+                File.Move(FilePath, aside, overwrite: false);
                 log.Error($"[Preferences] {FilePath} could not be read ({ex.Message}); it was kept as {aside} and the game starts from an empty store.");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -95,6 +95,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
+    }
+
+    // A name no earlier unreadable copy holds, so a second bad start in the same second loses nothing.
+    private string UnusedAsideName()
+    {
+        var stem = $"{FilePath}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var aside = stem;
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{stem}-{n}";
+        }
+        return aside;
     }
 
     private static void TryDelete(string path)

@@ -1,0 +1,37 @@
+using Engine.Hosting;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>
+/// Runs the same frames as <see cref="DesktopHost"/> without a window, on the headless runner's manual clock.
+/// With a frame count the frames run back to back; without one they are paced to the frame rate until the game quits.
+/// </summary>
+public sealed class HeadlessHost(EngineContext context, DesktopHostOptions options)
+{
+    public int FramesRun { get; private set; }
+
+    public void Run()
+    {
+        context.MakeCurrent();
+        if (options.ScreenshotPath is not null)
+        {
+            context.Log.Info("Headless runs draw nothing, so no screenshot is saved.");
+        }
+        var runner = new HeadlessRunner(context);
+        var frameSeconds = 1f / Math.Max(1, options.FramesPerSecond);
+        using var pacer = options.Frames is null ? new PeriodicTimer(TimeSpan.FromSeconds(frameSeconds)) : null;
+        try
+        {
+            while (!context.Application.QuitRequested && (options.Frames is not { } limit || FramesRun < limit))
+            {
+                runner.Step(frameSeconds);
+                FramesRun++;
+                pacer?.WaitForNextTickAsync().AsTask().GetAwaiter().GetResult();
+            }
+        }
+        finally
+        {
+            context.Quit();
+        }
+    }
+}

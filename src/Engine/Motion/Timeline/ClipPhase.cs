@@ -1,0 +1,8 @@
+namespace Engine.Motion.Timeline;
+
+internal enum ClipPhase
+{
+    Pending,
+    Active,
+    Done,
+}

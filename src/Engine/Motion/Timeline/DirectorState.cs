@@ -1,0 +1,8 @@
+namespace Engine.Motion.Timeline;
+
+public enum DirectorState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,165 @@
+using System.Globalization;
+
+/// <summary>Remapping, huge-money and money texts, ordinals and Roman numerals.</summary>
+public static class NumberExtensions
+{
+    /// <summary>Where the currency symbol goes; the value is the culture's positive currency pattern.</summary>
+    public enum CurrencySymbolPosition
+    {
+        NoSpaceBefore = 0,
+        NoSpaceAfter = 1,
+        SpaceBefore = 2,
+        SpaceAfter = 3,
+    }
+
+    private const int MaxHugeMoneyPower = 306;
+
+    // Beyond this a double cannot be truncated in decimal arithmetic.
+    private const double DecimalLimit = 7.9e28;
+
+    private static readonly (int Value, string Numeral)[] RomanNumerals =
+    [
+        (1000, "M"), (900, "CM"), (500, "D"), (400, "CD"), (100, "C"), (90, "XC"),
+        (50, "L"), (40, "XL"), (10, "X"), (9, "IX"), (5, "V"), (4, "IV"), (1, "I"),
+    ];
+
+    private static bool s_HugeMoneySuffixesInitialized;
+
+    /// <summary>Suffix by power of ten (3, 6, ... 306); none until <see cref="GenerateHugeMoneySuffixes"/> ran.</summary>
+    public static IReadOnlyDictionary<int, string>? HugeMoneySuffixes { get; private set; }
+
+    public static bool HugeMoneySuffixesInitialized => s_HugeMoneySuffixesInitialized;
+
+    public static double Remap(this double value, double from1, double to1, double from2, double to2)
+        => ((value - from1) / (to1 - from1) * (to2 - from2)) + from2;
+
+    public static float Remap(this float value, float from1, float to1, float from2, float to2)
+        => ((value - from1) / (to1 - from1) * (to2 - from2)) + from2;
+
+    public static decimal Remap(this decimal value, decimal from1, decimal to1, decimal from2, decimal to2)
+        => ((value - from1) / (to1 - from1) * (to2 - from2)) + from2;
+
+    /// <summary>Differences in integers, the ratio in float, rounded with halves to the even neighbour.</summary>
+    public static int Remap(this int value, int from1, int to1, int from2, int to2)
+        => (int)MathF.Round(((float)(value - from1) / (to1 - from1) * (to2 - from2)) + from2);
+
+    /// <summary>K, M, B and T, then two letters counting aa, ab, ... dt for the powers 15 to 306. Builds once.</summary>
+    public static void GenerateHugeMoneySuffixes()
+    {
+        if (s_HugeMoneySuffixesInitialized)
+        {
+            return;
+        }
+        var suffixes = new Dictionary<int, string> { [3] = "K", [6] = "M", [9] = "B", [12] = "T" };
+        for (int power = 15, index = 0; power <= MaxHugeMoneyPower; power += 3, index++)
+        {
+            suffixes[power] = string.Concat((char)('a' + (index / 26)), (char)('a' + (index % 26)));
+        }
+        HugeMoneySuffixes = suffixes;
+        s_HugeMoneySuffixesInitialized = true;
+    }
+
+    /// <summary>Below 1000 the whole number; above, the value in its power of a thousand with that power's suffix (1.23K, 1.50M).</summary>
+    public static string ToHugeMoneyString(this double value, int decimalCount = 2)
+    {
+        var power = (int)(Math.Floor(Math.Log10(value) / 3) * 3);
+        if (power < 3)
+        {
+            return value.ToMoneyString("", 0, CurrencySymbolPosition.NoSpaceAfter);
+        }
+        var suffixes = HugeMoneySuffixes
+            ?? throw new InvalidOperationException("[HugeMoney] GenerateHugeMoneySuffixes must run before huge-money texts are made.");
+        if (power > MaxHugeMoneyPower)
+        {
+            Debug.LogWarning("[HugeMoney] Arriving at max value. Clamped to 10^306. Expect weird behaviours.");
+            power = MaxHugeMoneyPower;
+        }
+        return (value / Math.Pow(10, power)).ToMoneyString(suffixes[power], decimalCount, CurrencySymbolPosition.NoSpaceAfter);
+    }
+
+    /// <summary>
+    /// A currency text in the current culture, truncated toward minus infinity to <paramref name="decimalCount"/>
+    /// places. The truncation works on the value's decimal digits, so 1.15 stays 1.15 where its binary form times 100
+    /// is 114.999…; values beyond the decimal range are truncated in double arithmetic.
+    /// </summary>
+    public static string ToMoneyString(this double value, string currencySymbol = "$", int decimalCount = 0,
+        CurrencySymbolPosition position = CurrencySymbolPosition.NoSpaceBefore)
+    {
+        var format = CurrencyFormat(currencySymbol, position);
+        var pattern = CurrencyPattern(decimalCount);
+        if (decimalCount is >= 0 and <= 28 && double.IsFinite(value) && Math.Abs(value) < DecimalLimit / Math.Pow(10, decimalCount))
+        {
+            var decimalScale = Pow10(decimalCount);
+            return (decimal.Floor((decimal)value * decimalScale) / decimalScale).ToString(pattern, format);
+        }
+        var scale = Math.Pow(10, decimalCount);
+        return (Math.Floor(value * scale) / scale).ToString(pattern, format);
+    }
+
+    /// <summary>The currency text of a float, rounded by the number format rather than truncated.</summary>
+    public static string ToMoneyString(this float value, string currencySymbol = "$", int decimalCount = 0,
+        CurrencySymbolPosition position = CurrencySymbolPosition.NoSpaceBefore)
+        => value.ToString(CurrencyPattern(decimalCount), CurrencyFormat(currencySymbol, position));
+
+    /// <summary>The currency text of an integer, exact over the whole int range.</summary>
+    public static string ToMoneyString(this int value, string currencySymbol = "$", int decimalCount = 0,
+        CurrencySymbolPosition position = CurrencySymbolPosition.NoSpaceBefore)
+        => ((double)value).ToMoneyString(currencySymbol, decimalCount, position);
+
+    /// <summary>1st, 2nd, 3rd, 4th, 11th ... 21st; every negative value takes "th".</summary>
+    public static string ToOrdinalString(this int value)
+    {
+        var suffix = (value % 100) switch
+        {
+            11 or 12 or 13 => "th",
+            _ => (value % 10) switch
+            {
+                1 => "st",
+                2 => "nd",
+                3 => "rd",
+                _ => "th",
+            },
+        };
+        return value.ToString(CultureInfo.InvariantCulture) + suffix;
+    }
+
+    /// <summary>The Roman numeral of 1 to 3999 in its standard form; 0 gives the empty text.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2208", Justification = "The error names the accepted range in its parameter name, as callers see it.")]
+    public static string ToRoman(this int number)
+    {
+        if (number is < 0 or > 3999)
+        {
+            throw new ArgumentOutOfRangeException("insert value betwheen 1 and 3999");
+        }
+        var numeral = new System.Text.StringBuilder();
+        foreach (var (value, text) in RomanNumerals)
+        {
+            while (number >= value)
+            {
+                numeral.Append(text);
+                number -= value;
+            }
+        }
+        return numeral.ToString();
+    }
+
+    private static NumberFormatInfo CurrencyFormat(string symbol, CurrencySymbolPosition position)
+    {
+        var format = (NumberFormatInfo)CultureInfo.CurrentCulture.NumberFormat.Clone();
+        format.CurrencySymbol = symbol;
+        format.CurrencyPositivePattern = (int)position;
+        return format;
+    }
+
+    private static string CurrencyPattern(int decimalCount) => "C" + decimalCount.ToString(CultureInfo.InvariantCulture);
+
+    private static decimal Pow10(int exponent)
+    {
+        var result = 1m;
+        for (var i = 0; i < exponent; i++)
+        {
+            result *= 10m;
+        }
+        return result;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tarnell.SaveSystem;
+
+public class StringStoredField(string fieldName, string defaultValue, MergeMethod mergeMethod)
+    : StoredField<string>(fieldName, defaultValue, mergeMethod);

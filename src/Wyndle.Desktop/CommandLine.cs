@@ -1,0 +1,142 @@
+using System.Globalization;
+
+namespace Wyndle.Desktop;
+
+/// <summary>Reads the program's options; every mistake is one clear message.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: Wyndle.Desktop [options]
+
+        Options:
+          --frames N           quit after N frames
+          --screenshot FILE    save the last frame as a PNG image
+          --headless           run without a window (no display needed)
+          --data-dir DIR       keep preferences and logs in DIR
+                               (else $WYNDLE_DATA_DIR, else the platform's data folder)
+          --lang CODE          play in this language, a culture name such as en-US or fr
+          --help               show this help
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
+    {
+        options = new CommandLineOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options.ShowHelp = true;
+                    continue;
+                case "--headless":
+                    options.Headless = true;
+                    continue;
+                case "--frames" or "--screenshot" or "--data-dir" or "--lang":
+                    break;
+                default:
+                    error = name.StartsWith('-') ? $"unknown option '{name}'." : $"unexpected argument '{name}'.";
+                    return false;
+            }
+            var value = inlineValue;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count)
+                {
+                    error = $"{name} needs a value.";
+                    return false;
+                }
+                value = args[++i];
+            }
+            if (!Apply(options, name, value, out error))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    private static bool Apply(CommandLineOptions options, string name, string value, out string error)
+    {
+        error = string.Empty;
+        switch (name)
+        {
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                {
+                    error = $"--frames needs a whole number of at least 1, not '{value}'.";
+                    return false;
+                }
+                options.Frames = frames;
+                return true;
+            case "--screenshot":
+                if (!TryFullPath(value, name, out var screenshot, out error))
+                {
+                    return false;
+                }
+                options.ScreenshotPath = screenshot;
+                return true;
+            case "--data-dir":
+                if (!TryFullPath(value, name, out var folder, out error))
+                {
+                    return false;
+                }
+                options.DataDirectory = folder;
+                return true;
+            default:
+                if (!TryCulture(value, out var culture))
+                {
+                    error = $"--lang needs a culture name such as en-US or fr, not '{value}'.";
+                    return false;
+                }
+                options.Language = culture;
+                return true;
+        }
+    }
+
+    private static bool TryFullPath(string value, string name, out string path, out string error)
+    {
+        path = string.Empty;
+        error = string.Empty;
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error = $"{name} needs a path.";
+            return false;
+        }
+        try
+        {
+            path = Path.GetFullPath(value);
+            return true;
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"{name}: '{value}' is not a usable path ({ex.Message}).";
+            return false;
+        }
+    }
+
+    private static bool TryCulture(string name, out CultureInfo culture)
+    {
+        culture = CultureInfo.InvariantCulture;
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            return false;
+        }
+        try
+        {
+            culture = CultureInfo.GetCultureInfo(name, predefinedOnly: true);
+            return !string.IsNullOrEmpty(culture.Name);
+        }
+        catch (CultureNotFoundException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Reflection;
+using Engine;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Hosting;
+using Engine.Desktop.Input;
+using Engine.Platform;
+
+namespace Wyndle.Desktop;
+
+/// <summary>Builds the engine context for the chosen options, boots the first scene and runs it in a window or headless.</summary>
+internal static class Launcher
+{
+    public const string ProductName = "Wyndle";
+
+    public const string Identifier = "com.korvane.wyndle";
+
+    // Types the framework lists or creates by name come from these.
+    private static readonly string[] ProgramAssemblies = ["Engine", "Engine.Desktop", "Tarnell", "Wyndle", "Wyndle.Desktop"];
+
+    public static int Run(CommandLineOptions options)
+    {
+        if (!options.Headless && DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        var dataDirectory = options.DataDirectory ?? DataFolders.Default(ProductName);
+        var version = Version();
+        FileLogSink fileLog;
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            fileLog = new FileLogSink(dataDirectory, ProductName, version);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {dataDirectory} cannot be used: {ex.Message}");
+            return 1;
+        }
+
+        using var context = new EngineContext(new EngineOptions
+        {
+            ProductName = ProductName,
+            Identifier = Identifier,
+            Version = version,
+            IsDebugBuild = IsDebugBuild,
+            DataDirectory = dataDirectory,
+            Language = options.Language,
+            LogSinks = [new ConsoleLogSink(), fileLog],
+        });
+        foreach (var name in ProgramAssemblies)
+        {
+            context.Types.RegisterAssembly(Assembly.Load(name));
+        }
+        context.Scenes.Register(BootScene.Name, BootScene.Build);
+        context.Scenes.Load(BootScene.Name);
+
+        // Ctrl+C ends the run like closing the window: quit callbacks run and the store is flushed.
+        ConsoleCancelEventHandler interrupt = (_, e) =>
+        {
+            e.Cancel = true;
+            context.Application.Quit();
+        };
+        Console.CancelKeyPress += interrupt;
+        try
+        {
+            var hostOptions = new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+            if (options.Headless)
+            {
+                new HeadlessHost(context, hostOptions).Run();
+                return 0;
+            }
+            var placeholder = new PlaceholderRenderer();
+            hostOptions.WindowOpened.Add(placeholder.Open);
+            hostOptions.WindowOpened.Add(RaylibAudio.Install);
+            hostOptions.WindowOpened.Add(RaylibInput.Install);
+            hostOptions.Closing.Add(RaylibInput.Shutdown);
+            hostOptions.Closing.Add(RaylibAudio.Shutdown);
+            hostOptions.Closing.Add(placeholder.Close);
+            return new DesktopHost(context, hostOptions).Run() ? 0 : 1;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= interrupt;
+        }
+    }
+
+    private static string Version()
+    {
+        var informational = typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+        // Build metadata (the commit) stays out of the version the game shows.
+        var plus = informational.IndexOf('+', StringComparison.Ordinal);
+        return plus < 0 ? informational : informational[..plus];
+    }
+
+#if DEBUG
+    private const bool IsDebugBuild = true;
+#else
+    private const bool IsDebugBuild = false;
+#endif
+}

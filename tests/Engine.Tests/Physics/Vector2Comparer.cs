@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>Compares vectors within a tolerance per component.</summary>
+internal sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+{
+    public bool Equals(Vector2 x, Vector2 y) => MathF.Abs(x.X - y.X) <= tolerance && MathF.Abs(x.Y - y.Y) <= tolerance;
+
+    public int GetHashCode(Vector2 obj) => 0;
+}

@@ -1,0 +1,76 @@
+using Engine.Platform;
+
+namespace Engine.Tests.Platform;
+
+public sealed class CallableRegistryTests
+{
+    private readonly CapturingLogSink capture = new();
+    private readonly CallableRegistry registry;
+
+    public CallableRegistryTests()
+    {
+        var log = new LogService();
+        log.AddSink(capture);
+        registry = new CallableRegistry(log);
+        registry.Register<Lamp>("Flash", l => l.Presses += 10);
+        registry.Register<Lamp, int>("Add", (l, n) => l.Presses += n);
+    }
+
+    [Theory]
+    [InlineData("Press", null, 1, null)]
+    [InlineData("SetLabel", "night", 0, "night")]
+    [InlineData("Dim", 3, 0, "dim 3")]
+    [InlineData("Flash", null, 10, null)]
+    [InlineData("Add", "5", 5, null)]
+    public void Operations_registered_by_attribute_or_explicitly_are_called_by_name(string operation, object? argument, int presses, string? label)
+    {
+        var lamp = new BrightLamp();
+
+        Assert.True(registry.Invoke(lamp, operation, argument));
+
+        Assert.Equal(presses, lamp.Presses);
+        Assert.Equal(label, lamp.Label);
+        Assert.True(registry.Has(typeof(BrightLamp), operation));
+        // The only complaint is the scan's about the two-argument method.
+        Assert.All(capture.Errors, e => Assert.Contains("Lamp.Blink takes more than one argument", e, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Switch")]
+    [InlineData("Blink")]
+    [InlineData("Break")]
+    public void A_missing_unusable_or_throwing_operation_is_logged_never_thrown(string operation)
+    {
+        var lamp = new Lamp();
+
+        Assert.False(registry.Invoke(lamp, operation));
+
+        Assert.Contains(capture.Errors, e => e.Contains(operation, StringComparison.Ordinal) && e.Contains(nameof(Lamp), StringComparison.Ordinal));
+    }
+
+    public class Lamp
+    {
+        public int Presses { get; set; }
+
+        public string? Label { get; set; }
+
+        [Callable]
+        public void Press() => Presses++;
+
+        [Callable("SetLabel")]
+        public void Rename(string text) => Label = text;
+
+        [Callable]
+        public void Dim(float level) => Label = $"dim {level}";
+
+        [Callable]
+        public void Blink(int times, float gap) => Presses += times + (int)gap;
+
+        [Callable]
+        public void Break() => throw new InvalidOperationException("the bulb went");
+    }
+
+    public sealed class BrightLamp : Lamp
+    {
+    }
+}
