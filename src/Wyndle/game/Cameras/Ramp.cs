@@ -8,7 +8,7 @@ using Engine.Routines;
 using Engine.Timing;
 using Wyndle.Game.Rules;
 
-namespace Wyndle.Game.Camera;
+namespace Wyndle.Game.Cameras;
 
 /// <summary>
 /// The launch ramp's visual: it turns with the swinging angle gauge, its stick slides in as the angle rises, the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wyndle.Game.Rules;
 
-namespace Wyndle.Tests.Camera;
+namespace Wyndle.Tests.Cameras;
 
 public sealed class GameCameraTests
 {

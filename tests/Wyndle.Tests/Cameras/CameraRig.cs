@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Objects;
 using Tarnell.UI.Effects;
-using Wyndle.Game.Camera;
+using Wyndle.Game.Cameras;
 using RenderCamera = Engine.Rendering.Camera;
 
-namespace Wyndle.Tests.Camera;
+namespace Wyndle.Tests.Cameras;
 
 /// <summary>
 /// A test game (shipped rules: the view widens between heights 2 and 30) with the follow camera on a portrait

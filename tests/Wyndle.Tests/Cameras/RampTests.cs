@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
-using Wyndle.Game.Camera;
+using Wyndle.Game.Cameras;
 
-namespace Wyndle.Tests.Camera;
+namespace Wyndle.Tests.Cameras;
 
 public sealed class RampTests : IDisposable
 {

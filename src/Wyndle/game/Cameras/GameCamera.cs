@@ -10,7 +10,7 @@ using Wyndle.Game.Rules;
 using Wyndle.Game.Seams;
 using RenderCamera = Engine.Rendering.Camera;
 
-namespace Wyndle.Game.Camera;
+namespace Wyndle.Game.Cameras;
 
 /// <summary>
 /// The side-view follow camera. In play it keeps the plane a set distance from the view's left edge and the
