@@ -1,8 +1,8 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Objects;
 using Tarnell.UI.Effects;
 using Wyndle.Game.Cameras;
-using RenderCamera = Engine.Rendering.Camera;
 
 namespace Wyndle.Tests.Cameras;
 
@@ -22,7 +22,7 @@ public sealed class CameraRig : IDisposable
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.SetActive(false);
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera = cameraObject.AddComponent<RenderCamera>();
+        Camera = cameraObject.AddComponent<Camera>();
         Shaker = cameraObject.AddComponent<Shaker>();
         Follow = cameraObject.AddComponent<GameCamera>();
         Follow.m_WorldSelectionStarParticles = Stars;
@@ -35,7 +35,7 @@ public sealed class CameraRig : IDisposable
 
     public SceneObject Stars { get; }
 
-    public RenderCamera Camera { get; }
+    public Camera Camera { get; }
 
     public Shaker Shaker { get; }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Mathematics;
 using Engine.Motion.Curves;
 using Engine.Objects;
@@ -8,7 +9,6 @@ using Engine.Timing;
 using Tarnell.UI.Effects;
 using Wyndle.Game.Rules;
 using Wyndle.Game.Seams;
-using RenderCamera = Engine.Rendering.Camera;
 
 namespace Wyndle.Game.Cameras;
 
@@ -60,7 +60,7 @@ public sealed class GameCamera : Component
 
     public float m_MoveToPlaneSelectionDuration = 1f;
 
-    private RenderCamera m_Camera = null!;
+    private Camera m_Camera = null!;
     private Shaker? m_Shake;
     private float m_Clock;
     private float m_NormalYCoordinate;
@@ -141,11 +141,11 @@ public sealed class GameCamera : Component
 
     protected override void OnCreated()
     {
-        var camera = GetComponent<RenderCamera>();
+        var camera = GetComponent<Camera>();
         if (camera is null)
         {
             Debug.LogError("[GameCamera] " + SceneObject.Name + " has no camera: one is added");
-            camera = SceneObject.AddComponent<RenderCamera>();
+            camera = SceneObject.AddComponent<Camera>();
         }
         m_Camera = camera;
         m_Shake = GetComponentInParent<Shaker>();
