@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Rendering;
 using Engine.Objects;
+using Engine.Rendering;
 using Tarnell.UI.Effects;
 using Wyndle.Game.Cameras;
 

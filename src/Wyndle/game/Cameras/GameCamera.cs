@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Rendering;
 using Engine.Mathematics;
 using Engine.Motion.Curves;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Routines;
 using Engine.Timing;
 using Tarnell.UI.Effects;
