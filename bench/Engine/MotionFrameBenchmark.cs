@@ -32,7 +32,7 @@ public class MotionFrameBenchmark
             var transform = new SceneObject($"Mover {i}").Transform;
             transform.MoveTo(new Vector3(5f, 0f, 0f), 2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
             transform.PunchScale(Vector3.One, 1f).SetLoops(-1);
-            Tweens.Sequence()
+            Tweening.Sequence()
                 .Append(transform.BlendableLocalRotateBy(new Vector3(0f, 0f, 90f), 0.5f))
                 .AppendInterval(0.25f)
                 .AppendCallback(static () => { })

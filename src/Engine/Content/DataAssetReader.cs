@@ -79,13 +79,15 @@ public sealed class DataAssetReader
     // System.Numerics vectors and our colour keep their public X/Y/Z (R/G/B/A) fields, with the default handling.
     private static bool IsEngineMath(Type type) => type.Namespace == "System.Numerics";
 
-    private sealed class ResourceReferenceConverterFactory(ResourceService resources) : JsonConverterFactory
+    /// <summary>
+    /// Fields holding engine objects are written as resource paths. A data asset may instead be written inline as
+    /// an object: that one type is then read with the plain field contract, while everything inside it still
+    /// resolves its own references.
+    /// </summary>
+    private sealed class ResourceReferenceConverterFactory(ResourceService resources, Type? inlineType = null) : JsonConverterFactory
     {
         public override bool CanConvert(Type typeToConvert)
-            => typeof(EngineObject).IsAssignableFrom(typeToConvert) && !typeof(DataAsset).IsAssignableFrom(typeToConvert) || IsReferencedAsset(typeToConvert);
-
-        // A data asset nested in another is written inline unless it is given as a path string.
-        private static bool IsReferencedAsset(Type type) => typeof(DataAsset).IsAssignableFrom(type);
+            => typeToConvert != inlineType && typeof(EngineObject).IsAssignableFrom(typeToConvert);
 
         public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
             => (JsonConverter)Activator.CreateInstance(typeof(ReferenceConverter<>).MakeGenericType(typeToConvert), resources, options)!;
@@ -93,7 +95,10 @@ public sealed class DataAssetReader
 
     private sealed class ReferenceConverter<T>(ResourceService resources, JsonSerializerOptions options) : JsonConverter<T> where T : EngineObject
     {
-        private readonly JsonSerializerOptions inlineOptions = WithoutReferences(options);
+        private JsonSerializerOptions? inlineOptions;
+
+        // Built on first use: the options are frozen once a serialiser call has used them.
+        private JsonSerializerOptions InlineOptions => inlineOptions ??= WithInlineType(options, typeof(T), resources);
 
         public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions _)
         {
@@ -109,7 +114,7 @@ public sealed class DataAssetReader
             }
             if (typeof(DataAsset).IsAssignableFrom(typeToConvert))
             {
-                return (T?)JsonSerializer.Deserialize(ref reader, typeToConvert, inlineOptions);
+                return (T?)JsonSerializer.Deserialize(ref reader, typeToConvert, InlineOptions);
             }
             throw new JsonException($"A {typeToConvert.Name} is referenced by its resource path.");
         }
@@ -123,7 +128,7 @@ public sealed class DataAssetReader
             }
             else if (value is DataAsset)
             {
-                JsonSerializer.Serialize(writer, value, value.GetType(), inlineOptions);
+                JsonSerializer.Serialize(writer, value, value.GetType(), InlineOptions);
             }
             else
             {
@@ -131,14 +136,14 @@ public sealed class DataAssetReader
             }
         }
 
-        private static JsonSerializerOptions WithoutReferences(JsonSerializerOptions source)
+        private static JsonSerializerOptions WithInlineType(JsonSerializerOptions source, Type inlineType, ResourceService resources)
         {
             var copy = new JsonSerializerOptions(source);
             for (var i = copy.Converters.Count - 1; i >= 0; i--)
             {
                 if (copy.Converters[i] is ResourceReferenceConverterFactory)
                 {
-                    copy.Converters.RemoveAt(i);
+                    copy.Converters[i] = new ResourceReferenceConverterFactory(resources, inlineType);
                 }
             }
             return copy;

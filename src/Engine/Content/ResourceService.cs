@@ -24,6 +24,7 @@ public sealed class ResourceService
         Reader = new DataAssetReader(this);
         providers.Add(new DataAssetProvider(Reader));
         providers.Add(new TextAssetProvider());
+        providers.Add(new Rendering.SvgSpriteProvider());
         providers.Add(new Audio.AudioClipProvider(log));
     }
 

@@ -174,64 +174,30 @@ internal sealed class ContactTracker2D(LogService log)
     }
 
     private void DeliverTrigger(SceneObject? receiver, ContactPhase phase, Collider2D other)
-    {
-        if (receiver is null)
-        {
-            return;
-        }
-        var components = receiver.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                switch (phase)
-                {
-                    case ContactPhase.Enter: component.OnTriggerEnter2D(other); break;
-                    case ContactPhase.Stay: component.OnTriggerStay2D(other); break;
-                    case ContactPhase.Exit: component.OnTriggerExit2D(other); break;
-                }
-            }
-            catch (Exception ex)
-            {
-                log.Exception(ex, $"{component.GetType().Name}.OnTrigger{phase}2D on '{component.Name}'");
-            }
-        }
-    }
+        => ContactDelivery.Deliver(receiver, phase, other, TriggerCallback, "Trigger", log);
 
     private void DeliverCollision(SceneObject? receiver, ContactPhase phase)
+        => ContactDelivery.Deliver(receiver, phase, collision, CollisionCallback, "Collision", log);
+
+    private static readonly Action<Component, ContactPhase, Collider2D> TriggerCallback = static (component, phase, other) =>
     {
-        if (receiver is null)
+        switch (phase)
         {
-            return;
+            case ContactPhase.Enter: component.OnTriggerEnter2D(other); break;
+            case ContactPhase.Stay: component.OnTriggerStay2D(other); break;
+            case ContactPhase.Exit: component.OnTriggerExit2D(other); break;
         }
-        var components = receiver.Components;
-        for (var i = 0; i < components.Count; i++)
+    };
+
+    private static readonly Action<Component, ContactPhase, Collision2D> CollisionCallback = static (component, phase, contact) =>
+    {
+        switch (phase)
         {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                switch (phase)
-                {
-                    case ContactPhase.Enter: component.OnCollisionEnter2D(collision); break;
-                    case ContactPhase.Stay: component.OnCollisionStay2D(collision); break;
-                    case ContactPhase.Exit: component.OnCollisionExit2D(collision); break;
-                }
-            }
-            catch (Exception ex)
-            {
-                log.Exception(ex, $"{component.GetType().Name}.OnCollision{phase}2D on '{component.Name}'");
-            }
+            case ContactPhase.Enter: component.OnCollisionEnter2D(contact); break;
+            case ContactPhase.Stay: component.OnCollisionStay2D(contact); break;
+            case ContactPhase.Exit: component.OnCollisionExit2D(contact); break;
         }
-    }
+    };
 
     /// <summary>The collider's object, and its body's object when the body sits on a parent.</summary>
     private static (SceneObject? Own, SceneObject? Body) Receivers(Collider2D collider)

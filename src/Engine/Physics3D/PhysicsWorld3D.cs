@@ -1,5 +1,6 @@
 using Engine.Loop;
 using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Physics;
 using Engine.Platform;
 
@@ -157,32 +158,15 @@ public sealed class PhysicsWorld3D : IPhysicsSystem
     }
 
     private void Deliver(ContactPhase phase, Collider own, Collider other)
+        => ContactDelivery.Deliver(own.IsDead ? null : own.SceneObject, phase, other, TriggerCallback, "Trigger", log);
+
+    private static readonly Action<Component, ContactPhase, Collider> TriggerCallback = static (component, phase, other) =>
     {
-        if (own.IsDead)
+        switch (phase)
         {
-            return;
+            case ContactPhase.Enter: component.OnTriggerEnter(other); break;
+            case ContactPhase.Stay: component.OnTriggerStay(other); break;
+            case ContactPhase.Exit: component.OnTriggerExit(other); break;
         }
-        var components = own.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                switch (phase)
-                {
-                    case ContactPhase.Enter: component.OnTriggerEnter(other); break;
-                    case ContactPhase.Stay: component.OnTriggerStay(other); break;
-                    case ContactPhase.Exit: component.OnTriggerExit(other); break;
-                }
-            }
-            catch (Exception ex)
-            {
-                log.Exception(ex, $"{component.GetType().Name}.OnTrigger{phase} on '{component.Name}'");
-            }
-        }
-    }
+    };
 }

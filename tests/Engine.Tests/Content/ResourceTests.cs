@@ -38,6 +38,17 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal("tuning/plane", Resources.PathOf(first!));
     }
 
+    [Fact]
+    public void A_data_asset_file_references_other_resources_by_path()
+    {
+        var route = Resources.Load<LevelRoute>("routes/tour");
+
+        Assert.NotNull(route);
+        Assert.Same(Resources.Load<LevelData>("levels/level2"), route.first);
+        Assert.Equal(new[] { Resources.Load<LevelData>("levels/Level3"), Resources.Load<LevelData>("levels/extra/bonus") }, route.stops);
+        Assert.Same(Resources.Load<TextAsset>("tuning/notes"), route.notes);
+    }
+
     public static TheoryData<string, Type> WrongKinds => new()
     {
         { "tuning/notes", typeof(PlaneTuning) },

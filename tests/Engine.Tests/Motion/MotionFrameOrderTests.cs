@@ -24,7 +24,7 @@ public class MotionFrameOrderTests
         director.Play();
 
         var value = 0f;
-        Tweens.To(() => value, v => value = v, 1f, 1f).OnUpdate(() => order.Add("tween"));
+        Tweening.To(() => value, v => value = v, 1f, 1f).OnUpdate(() => order.Add("tween"));
 
         runner.Context.Loop.PhaseCompleted += phase => order.Add(phase.ToString());
         runner.Step();

@@ -98,7 +98,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(LoopType.Restart, -1, true, new[] { 2.5f, 7.5f, 2.5f, 7.5f, 2.5f, 7.5f })]
     public void Loops_begin_as_their_kind_says(LoopType loopType, int loops, bool inSequence, float[] expected)
     {
-        Tween looped = inSequence ? Tweens.Sequence().Append(FloatTween(10f, 1f)) : FloatTween(10f, 1f);
+        Tween looped = inSequence ? Tweening.Sequence().Append(FloatTween(10f, 1f)) : FloatTween(10f, 1f);
         looped.SetLoops(loops, loopType);
         var seen = new List<float>();
         for (var i = 0; i < expected.Length; i++)
@@ -116,7 +116,7 @@ public sealed class TweenTests : IDisposable
     {
         var calls = new List<(string What, int Frame)>();
         var clock = runner.Context.Clock;
-        var sequence = Tweens.Sequence()
+        var sequence = Tweening.Sequence()
             .AppendInterval(0.5f)
             .AppendCallback(() => calls.Add(("after interval", clock.FrameCount)))
             .Append(FloatTween(10f, 0.5f))
@@ -148,12 +148,12 @@ public sealed class TweenTests : IDisposable
         second.MoveTo(new Vector3(4f, 0f, 0f), 1f).SetEase(Ease.Linear);
         runner.Step(Frame);
 
-        Assert.Equal(2, Tweens.Kill(first));
+        Assert.Equal(2, Tweening.Kill(first));
         runner.Step(Frame);
 
         Assert.Equal(2, killed);
-        Assert.False(Tweens.IsTweening(first));
-        Assert.True(Tweens.IsTweening(second));
+        Assert.False(Tweening.IsTweening(first));
+        Assert.True(Tweening.IsTweening(second));
         Assert.Equal(1f, first.Position.X, 1e-4f);
         Assert.Equal(2f, second.Position.X, 1e-4f);
     }
@@ -171,7 +171,7 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void A_throwing_setter_is_logged_and_only_its_tween_dies()
     {
-        var broken = Tweens.To(() => 0f, _ => throw new InvalidOperationException("broken setter"), 1f, 1f);
+        var broken = Tweening.To(() => 0f, _ => throw new InvalidOperationException("broken setter"), 1f, 1f);
         FloatTween(10f, 1f);
         runner.StepFrames(2, Frame);
         Assert.False(broken.IsActive);
@@ -224,7 +224,7 @@ public sealed class TweenTests : IDisposable
     }
 
     private ValueTween<float> FloatTween(float end, float duration)
-        => Tweens.To(() => value, v => value = v, end, duration).SetEase(Ease.Linear);
+        => Tweening.To(() => value, v => value = v, end, duration).SetEase(Ease.Linear);
 
     private sealed class FloatComparer : IEqualityComparer<float>
     {

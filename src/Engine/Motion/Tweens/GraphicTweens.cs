@@ -8,7 +8,7 @@ namespace Engine.Motion.Tweens;
 public static class GraphicTweens
 {
     public static ValueTween<Color> ColorTo(this IHasColor graphic, Color endValue, float duration)
-        => Tweens.To(() => graphic.Color, c => graphic.Color = c, endValue, duration).SetTarget(graphic);
+        => Tweening.To(() => graphic.Color, c => graphic.Color = c, endValue, duration).SetTarget(graphic);
 
     /// <summary>
     /// Adds its own change of each step to the current colour, so it combines with other colour tweens. The change
@@ -22,12 +22,12 @@ public static class GraphicTweens
     }
 
     public static ValueTween<float> FadeTo(this IHasAlpha faded, float endValue, float duration)
-        => Tweens.To(() => faded.Alpha, a => faded.Alpha = a, endValue, duration).SetTarget(faded);
+        => Tweening.To(() => faded.Alpha, a => faded.Alpha = a, endValue, duration).SetTarget(faded);
 
     public static ValueTween<float> FillTo(this IHasFill filled, float endValue, float duration)
-        => Tweens.To(() => filled.FillAmount, f => filled.FillAmount = f, endValue, duration).SetTarget(filled);
+        => Tweening.To(() => filled.FillAmount, f => filled.FillAmount = f, endValue, duration).SetTarget(filled);
 
     /// <summary>Tweens a named colour property of a material.</summary>
     public static ValueTween<Color> ColorTo(this IHasMaterialColors material, string property, Color endValue, float duration)
-        => Tweens.To(() => material.GetColor(property), c => material.SetColor(property, c), endValue, duration).SetTarget(material);
+        => Tweening.To(() => material.GetColor(property), c => material.SetColor(property, c), endValue, duration).SetTarget(material);
 }

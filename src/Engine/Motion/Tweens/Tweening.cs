@@ -9,7 +9,7 @@ namespace Engine.Motion.Tweens;
 /// top-level tweens only: a tween inside a sequence goes with its sequence, which has a target of its own only
 /// when one is set.
 /// </summary>
-public static class Tweens
+public static class Tweening
 {
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float endValue, float duration)
         => new(getter, setter, endValue, duration, FloatMath.Instance);

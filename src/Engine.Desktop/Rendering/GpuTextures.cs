@@ -1,0 +1,196 @@
+using System.Runtime.InteropServices;
+using Engine.Platform;
+using Engine.Rendering;
+using Raylib_cs;
+using EngineTexture = Engine.Rendering.Texture;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of engine textures: pixel textures uploaded when their version moves on, vector art rasterised
+/// per size step (each step √2 larger than the last, so zooming re-rasterises rarely), render textures as
+/// framebuffers. Kept in <see cref="EngineTexture.BackendData"/>.
+/// </summary>
+internal sealed class GpuTextures : IDisposable
+{
+    private const int MinRaster = 8;
+    private const int MaxRaster = 4096;
+
+    private readonly SvgRasterizer rasterizer;
+    private readonly LogService log;
+    private readonly List<Entry> entries = [];
+    private uint whiteId;
+
+    public GpuTextures(SvgRasterizer rasterizer, LogService log)
+    {
+        this.rasterizer = rasterizer;
+        this.log = log;
+    }
+
+    /// <summary>The 1 × 1 white texture untextured draws sample.</summary>
+    public uint White => whiteId != 0 ? whiteId : whiteId = Rlgl.GetTextureIdDefault();
+
+    /// <summary>
+    /// The GL texture to draw <paramref name="texture"/> with when one texture pixel covers
+    /// <paramref name="pixelsPerTexel"/> target pixels; <paramref name="topDown"/> tells whether its rows run from the top.
+    /// </summary>
+    public uint Resolve(EngineTexture? texture, float pixelsPerTexel, out bool topDown)
+    {
+        topDown = false;
+        if (texture is null)
+        {
+            return White;
+        }
+        var entry = texture.BackendData as Entry;
+        if (entry is null)
+        {
+            entry = new Entry();
+            texture.BackendData = entry;
+            entries.Add(entry);
+        }
+        switch (texture)
+        {
+            case RenderTexture target:
+                return Target(target, entry).Texture.Id;
+            case VectorTexture vector:
+                topDown = true;
+                return Raster(vector, entry, pixelsPerTexel);
+            case Engine.Rendering.Texture2D pixels:
+                return Upload(pixels, entry);
+            default:
+                return White;
+        }
+    }
+
+    /// <summary>The framebuffer of a render texture, made or remade to its current size.</summary>
+    public RenderTexture2D Target(RenderTexture texture, Entry? entry = null)
+    {
+        entry ??= texture.BackendData as Entry ?? Register(texture);
+        if (entry.Target is not { } target || entry.Version != texture.Version)
+        {
+            if (entry.Target is { } old)
+            {
+                Raylib.UnloadRenderTexture(old);
+            }
+            target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            entry.Target = target;
+            entry.Version = texture.Version;
+        }
+        return target;
+    }
+
+    private Entry Register(EngineTexture texture)
+    {
+        var entry = new Entry();
+        texture.BackendData = entry;
+        entries.Add(entry);
+        return entry;
+    }
+
+    private uint Raster(VectorTexture texture, Entry entry, float pixelsPerTexel)
+    {
+        var wanted = texture.Width * Math.Max(pixelsPerTexel, 0.01f);
+        var step = (int)MathF.Ceiling(2f * MathF.Log2(Math.Clamp(wanted, MinRaster, MaxRaster)));
+        if (entry.Rasters.TryGetValue(step, out var ready))
+        {
+            return ready.Id;
+        }
+        var width = Math.Clamp((int)MathF.Ceiling(MathF.Pow(2f, step / 2f)), MinRaster, MaxRaster);
+        var height = Math.Clamp((int)MathF.Ceiling(width * (float)texture.Height / texture.Width), 1, MaxRaster);
+        Raylib_cs.Texture2D gpu;
+        try
+        {
+            gpu = Load(rasterizer.Rasterise(texture.SourcePath, width, height), width, height, true);
+        }
+        catch (Exception ex)
+        {
+            log.Error($"[Rendering] Could not draw {texture.SourcePath}: {ex.Message}");
+            gpu = default;
+        }
+        entry.Rasters[step] = gpu;
+        return gpu.Id != 0 ? gpu.Id : White;
+    }
+
+    private uint Upload(Engine.Rendering.Texture2D texture, Entry entry)
+    {
+        if (entry.Pixels.Id != 0 && entry.Version == texture.Version)
+        {
+            return entry.Pixels.Id;
+        }
+        var source = texture.Pixels;
+        var bytes = new byte[source.Length * 4];
+        for (var i = 0; i < source.Length; i++)
+        {
+            var c = source[i];
+            bytes[(i * 4) + 0] = ToByte(c.R);
+            bytes[(i * 4) + 1] = ToByte(c.G);
+            bytes[(i * 4) + 2] = ToByte(c.B);
+            bytes[(i * 4) + 3] = ToByte(c.A);
+        }
+        if (entry.Pixels.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Pixels);
+        }
+        entry.Pixels = Load(bytes, texture.Width, texture.Height, texture.FilterMode == FilterMode.Bilinear);
+        entry.Version = texture.Version;
+        return entry.Pixels.Id;
+    }
+
+    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
+
+    private static unsafe Raylib_cs.Texture2D Load(byte[] rgba, int width, int height, bool smooth)
+    {
+        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            var image = new Image
+            {
+                Data = (void*)handle.AddrOfPinnedObject(),
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries)
+        {
+            foreach (var raster in entry.Rasters.Values)
+            {
+                if (raster.Id != 0)
+                {
+                    Raylib.UnloadTexture(raster);
+                }
+            }
+            if (entry.Pixels.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Pixels);
+            }
+            if (entry.Target is { } target)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+        }
+        entries.Clear();
+    }
+
+    internal sealed class Entry
+    {
+        public readonly Dictionary<int, Raylib_cs.Texture2D> Rasters = [];
+        public Raylib_cs.Texture2D Pixels;
+        public RenderTexture2D? Target;
+        public int Version = -1;
+    }
+}

@@ -1,0 +1,292 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Rendering.Text;
+using Raylib_cs;
+using Color = Engine.Mathematics.Color;
+using Material = Engine.Rendering.Material;
+using Mesh = Engine.Rendering.Mesh;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's passes with Raylib's batched immediate mode: each pass sets the viewport, view and
+/// projection; every draw is triangles transformed on the CPU into world space. Textures, rasters and glyph
+/// atlases are cached, so a steady frame allocates nothing.
+/// </summary>
+internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
+{
+    private const int MaxClipDepth = 32;
+    private const int TrianglesPerChunk = 2048;
+
+    private readonly SvgRasterizer rasterizer;
+    private readonly GpuTextures textures;
+    private readonly FontAtlases fonts = new();
+    private readonly Rect[] clips = new Rect[MaxClipDepth];
+    private readonly DrawVertex[] quad = new DrawVertex[4];
+    private static readonly int[] QuadIndices = [0, 1, 2, 0, 2, 3];
+    private int clipDepth;
+    private DrawPass pass;
+    private uint outerFramebuffer;
+    private int screenWidth;
+    private int screenHeight;
+
+    public RaylibDrawBackend(EngineContext context)
+    {
+        rasterizer = new SvgRasterizer(FontLibrary.Of(context));
+        textures = new GpuTextures(rasterizer, context.Log);
+    }
+
+    public void BeginFrame(int width, int height)
+    {
+        screenWidth = width;
+        screenHeight = height;
+        clipDepth = 0;
+    }
+
+    public void BeginPass(in DrawPass newPass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        pass = newPass;
+        outerFramebuffer = Rlgl.GetActiveFramebuffer();
+        if (pass.Target is { } target)
+        {
+            Rlgl.EnableFramebuffer(textures.Target(target).Id);
+        }
+        var r = pass.PixelRect;
+        Rlgl.Viewport((int)r.X, (int)r.Y, Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.View));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        if (pass.Clear == CameraClearFlags.SolidColor)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)r.X, (int)r.Y, Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height));
+            var c = pass.Background;
+            Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    public void EndPass()
+    {
+        Rlgl.DrawRenderBatchActive();
+        while (clipDepth > 0)
+        {
+            PopClip();
+        }
+        if (pass.Target is not null)
+        {
+            if (outerFramebuffer != 0)
+            {
+                Rlgl.EnableFramebuffer(outerFramebuffer);
+            }
+            else
+            {
+                Rlgl.DisableFramebuffer();
+            }
+        }
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+    }
+
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void DrawSprite(Sprite sprite, in Matrix4x4 world, Color color, bool flipX, bool flipY, Material? material, float pixelsPerTexel, object? source)
+    {
+        var size = sprite.WorldSize;
+        var min = -sprite.Pivot * size;
+        var uv = sprite.UvRect;
+        var (u0, u1) = flipX ? (uv.XMax, uv.X) : (uv.X, uv.XMax);
+        var (v0, v1) = flipY ? (uv.YMax, uv.Y) : (uv.Y, uv.YMax);
+        quad[0] = new DrawVertex(new Vector3(min.X, min.Y, 0f), color, new Vector2(u0, v0));
+        quad[1] = new DrawVertex(new Vector3(min.X, min.Y + size.Y, 0f), color, new Vector2(u0, v1));
+        quad[2] = new DrawVertex(new Vector3(min.X + size.X, min.Y + size.Y, 0f), color, new Vector2(u1, v1));
+        quad[3] = new DrawVertex(new Vector3(min.X + size.X, min.Y, 0f), color, new Vector2(u1, v0));
+        DrawTriangles(quad, QuadIndices, world, sprite.Texture, material, pixelsPerTexel, source);
+    }
+
+    public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 world, Material? material, MaterialPropertyBlock? block, object? source)
+    {
+        var tint = MaterialPropertyBlock.ResolveColor(material, block, Material.ColorProperty);
+        var texture = MaterialPropertyBlock.ResolveTexture(material, block, Material.MainTextureProperty);
+        var id = textures.Resolve(texture, 1f, out var topDown);
+        var positions = mesh.VertexSpan;
+        var uvs = mesh.UvSpan;
+        var colors = mesh.ColorSpan;
+        var triangles = mesh.GetTriangleSpan(subMesh);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        SetBlend(material);
+        Rlgl.SetTexture(id);
+        for (var start = 0; start < triangles.Length; start += TrianglesPerChunk * 3)
+        {
+            var count = Math.Min(TrianglesPerChunk * 3, triangles.Length - start);
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = start; i < start + count; i++)
+            {
+                var index = triangles[i];
+                var color = index < colors.Length ? colors[index] * tint : tint;
+                var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
+                Emit(Vector3.Transform(positions[index], world), color, uv, topDown);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, in Matrix4x4 world, Engine.Rendering.Texture? texture, Material? material, float pixelsPerTexel, object? source)
+    {
+        if (indices.IsEmpty)
+        {
+            return;
+        }
+        var id = textures.Resolve(texture, pixelsPerTexel, out var topDown);
+        SetBlend(material);
+        Rlgl.SetTexture(id);
+        for (var start = 0; start < indices.Length; start += TrianglesPerChunk * 3)
+        {
+            var count = Math.Min(TrianglesPerChunk * 3, indices.Length - start);
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = start; i < start + count; i++)
+            {
+                ref readonly var v = ref vertices[indices[i]];
+                Emit(Vector3.Transform(v.Position, world), v.Color, v.Uv, topDown);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(TextLayout layout, Vector2 offset, in Matrix4x4 world, Color tint, float pixelsPerUnit, object? source)
+    {
+        var glyphs = layout.Glyphs;
+        SetBlend(null);
+        FontAtlases.Atlas? atlas = null;
+        FontFace? atlasFace = null;
+        var atlasSize = -1f;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (atlas is null || atlasFace != g.Face || atlasSize != g.Size)
+            {
+                atlas = fonts.Get(g.Face, g.Size * pixelsPerUnit);
+                atlasFace = g.Face;
+                atlasSize = g.Size;
+                if (atlas is null)
+                {
+                    continue;
+                }
+                Rlgl.SetTexture(atlas.TextureId);
+            }
+            if (atlas is null || !atlas.TryGlyph(g.Codepoint, out var rec, out var offsetX, out var offsetY))
+            {
+                continue;
+            }
+            // A rebuilt atlas has a new texture.
+            Rlgl.SetTexture(atlas.TextureId);
+            var scale = g.Size / atlas.EmPixels;
+            var left = offset.X + g.X + (offsetX * scale);
+            var top = offset.Y + g.Baseline + ((atlas.Ascent - offsetY) * scale);
+            var right = left + (rec.Width * scale);
+            var bottom = top - (rec.Height * scale);
+            var color = g.Color * tint;
+            var u0 = rec.X / atlas.TextureWidth;
+            var u1 = (rec.X + rec.Width) / atlas.TextureWidth;
+            var vTop = rec.Y / atlas.TextureHeight;
+            var vBottom = (rec.Y + rec.Height) / atlas.TextureHeight;
+            Rlgl.CheckRenderBatchLimit(6);
+            Rlgl.Begin(DrawMode.Triangles);
+            var p0 = Vector3.Transform(new Vector3(left, bottom, 0f), world);
+            var p1 = Vector3.Transform(new Vector3(left, top, 0f), world);
+            var p2 = Vector3.Transform(new Vector3(right, top, 0f), world);
+            var p3 = Vector3.Transform(new Vector3(right, bottom, 0f), world);
+            EmitRaw(p0, color, u0, vBottom);
+            EmitRaw(p1, color, u0, vTop);
+            EmitRaw(p2, color, u1, vTop);
+            EmitRaw(p0, color, u0, vBottom);
+            EmitRaw(p2, color, u1, vTop);
+            EmitRaw(p3, color, u1, vBottom);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    public void PushClip(Rect rect, in Matrix4x4 world)
+    {
+        var a = pass.ToPixels(Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), world));
+        var b = pass.ToPixels(Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), world));
+        var c = pass.ToPixels(Vector3.Transform(new Vector3(rect.X, rect.YMax, 0f), world));
+        var d = pass.ToPixels(Vector3.Transform(new Vector3(rect.XMax, rect.Y, 0f), world));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        if (clipDepth > 0)
+        {
+            var outer = clips[clipDepth - 1];
+            min = Vector2.Max(min, outer.Min);
+            max = Vector2.Min(max, outer.Max);
+        }
+        max = Vector2.Max(max, min);
+        clips[Math.Min(clipDepth, MaxClipDepth - 1)] = Rect.MinMax(min, max);
+        clipDepth = Math.Min(clipDepth + 1, MaxClipDepth);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        if (clipDepth == 0)
+        {
+            return;
+        }
+        clipDepth--;
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clipDepth == 0)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        var r = clips[clipDepth - 1];
+        Rlgl.EnableScissorTest();
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        Rlgl.Scissor(x, y, (int)MathF.Ceiling(r.XMax) - x, (int)MathF.Ceiling(r.YMax) - y);
+    }
+
+    private static void SetBlend(Material? material)
+        => Rlgl.SetBlendMode(material?.Shader == Shaders.Additive ? BlendMode.Additive : BlendMode.Alpha);
+
+    private static void Emit(Vector3 position, Color color, Vector2 uv, bool topDown)
+        => EmitRaw(position, color, uv.X, topDown ? 1f - uv.Y : uv.Y);
+
+    private static void EmitRaw(Vector3 position, Color color, float u, float v)
+    {
+        Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+
+    private static byte ToByte(float value) => (byte)Math.Clamp((int)(value * 255f + 0.5f), 0, 255);
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        textures.Dispose();
+        rasterizer.Dispose();
+    }
+}

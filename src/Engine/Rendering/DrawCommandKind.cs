@@ -1,0 +1,13 @@
+namespace Engine.Rendering;
+
+public enum DrawCommandKind
+{
+    BeginPass,
+    Sprite,
+    Mesh,
+    Triangles,
+    Text,
+    PushClip,
+    PopClip,
+    EndPass,
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// One camera's (or one screen canvas's) drawing: its view and projection, the pixels it covers in its target
+/// (origin bottom-left) and what to clear first. Interface passes map world units to screen pixels one to one.
+/// </summary>
+public readonly struct DrawPass
+{
+    public DrawPass(string name, Matrix4x4 view, Matrix4x4 projection, Rect pixelRect, CameraClearFlags clear, Color background, RenderTexture? target, bool isInterface)
+    {
+        Name = name;
+        View = view;
+        Projection = projection;
+        ViewProjection = view * projection;
+        PixelRect = pixelRect;
+        Clear = clear;
+        Background = background;
+        Target = target;
+        IsInterface = isInterface;
+    }
+
+    /// <summary>A pass over the whole screen whose world units are its pixels, origin bottom-left.</summary>
+    public static DrawPass ScreenSpace(string name, int width, int height)
+        => new(name, Matrix4x4.Identity, Rendering.Projection.Orthographic(0f, width, 0f, height, -1000f, 1000f),
+            new Rect(0f, 0f, width, height), CameraClearFlags.Nothing, Color.Clear, null, true);
+
+    public string Name { get; }
+
+    public Matrix4x4 View { get; }
+
+    public Matrix4x4 Projection { get; }
+
+    public Matrix4x4 ViewProjection { get; }
+
+    public Rect PixelRect { get; }
+
+    public CameraClearFlags Clear { get; }
+
+    public Color Background { get; }
+
+    /// <summary>The texture drawn into, or none for the screen.</summary>
+    public RenderTexture? Target { get; }
+
+    public bool IsInterface { get; }
+
+    /// <summary>Where a world point lands, in target pixels.</summary>
+    public Vector2 ToPixels(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
+        var w = MathF.Abs(clip.W) > 1e-6f ? clip.W : 1e-6f;
+        return new Vector2(
+            PixelRect.X + ((clip.X / w) + 1f) * 0.5f * PixelRect.Width,
+            PixelRect.Y + ((clip.Y / w) + 1f) * 0.5f * PixelRect.Height);
+    }
+
+    /// <summary>How many target pixels one local unit along x of <paramref name="world"/> covers; sizes rasters.</summary>
+    public float PixelsPerUnit(in Matrix4x4 world)
+    {
+        var origin = Vector3.Transform(Vector3.Zero, world);
+        var xAxis = Vector3.Transform(Vector3.UnitX, world);
+        var yAxis = Vector3.Transform(Vector3.UnitY, world);
+        var o = ToPixels(origin);
+        return MathF.Max(Vector2.Distance(o, ToPixels(xAxis)), Vector2.Distance(o, ToPixels(yAxis)));
+    }
+}

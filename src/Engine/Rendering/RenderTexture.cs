@@ -1,0 +1,18 @@
+namespace Engine.Rendering;
+
+/// <summary>A texture cameras draw into (<see cref="Camera.TargetTexture"/>) and raw images show.</summary>
+public sealed class RenderTexture : Texture
+{
+    public RenderTexture(int width, int height)
+        : base(width, height)
+    {
+    }
+
+    /// <summary>Changes the size; the backend recreates its target on the next draw.</summary>
+    public void Resize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Version++;
+    }
+}

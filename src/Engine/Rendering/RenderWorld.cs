@@ -1,0 +1,258 @@
+using System.Numerics;
+using Engine.Loop;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The drawing of one engine context: cameras into textures first, then the others by depth (each drawing its
+/// renderers, then its world canvases), then the screen canvases by sorting order.
+/// </summary>
+public sealed class RenderWorld : IRenderSystem
+{
+    private readonly EngineContext context;
+    private readonly List<Camera> cameras = [];
+    private readonly List<Renderer> renderers = [];
+    private readonly List<IInterfaceLayer> layers = [];
+    private readonly List<string> sortingLayers = [SortingLayer.DefaultName];
+    private readonly Dictionary<string, int> sortingLayerValues = new(StringComparer.Ordinal) { [SortingLayer.DefaultName] = 0 };
+    private readonly List<Camera> cameraOrder = [];
+    private readonly List<IInterfaceLayer> layerOrder = [];
+    private SortEntry[] sortBuffer = new SortEntry[64];
+    private long enableSequence;
+
+    private RenderWorld(EngineContext context) => this.context = context;
+
+    public static RenderWorld Of(EngineContext context) => context.Services.GetOrAdd(() =>
+    {
+        var world = new RenderWorld(context);
+        context.Systems.Add(world);
+        return world;
+    });
+
+    /// <summary>Where drawing goes: the recording backend unless a device backend is installed.</summary>
+    public IDrawBackend Backend { get; set; } = new RecordingDrawBackend();
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    public IReadOnlyList<string> SortingLayers => sortingLayers;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in cameras)
+            {
+                if (camera.CompareTag(Camera.MainCameraTag))
+                {
+                    return camera;
+                }
+            }
+            return null;
+        }
+    }
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!cameras.Contains(camera))
+        {
+            cameras.Add(camera);
+        }
+    }
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
+
+    internal void AddRenderer(Renderer renderer)
+    {
+        if (!renderers.Contains(renderer))
+        {
+            renderer.EnableSequence = enableSequence++;
+            renderers.Add(renderer);
+        }
+    }
+
+    internal void RemoveRenderer(Renderer renderer) => renderers.Remove(renderer);
+
+    public void AddInterfaceLayer(IInterfaceLayer layer)
+    {
+        if (!layers.Contains(layer))
+        {
+            layers.Add(layer);
+        }
+    }
+
+    public void RemoveInterfaceLayer(IInterfaceLayer layer) => layers.Remove(layer);
+
+    internal void DefineSortingLayers(string[] names)
+    {
+        sortingLayers.Clear();
+        sortingLayerValues.Clear();
+        if (Array.IndexOf(names, SortingLayer.DefaultName) < 0)
+        {
+            sortingLayers.Add(SortingLayer.DefaultName);
+        }
+        foreach (var name in names)
+        {
+            if (!sortingLayers.Contains(name))
+            {
+                sortingLayers.Add(name);
+            }
+        }
+        for (var i = 0; i < sortingLayers.Count; i++)
+        {
+            sortingLayerValues[sortingLayers[i]] = i;
+        }
+    }
+
+    internal int SortingLayerValue(string name)
+        => sortingLayerValues.TryGetValue(name, out var value) ? value : sortingLayerValues[SortingLayer.DefaultName];
+
+    public void Render()
+    {
+        var backend = Backend;
+        backend.BeginFrame(context.Screen.Width, context.Screen.Height);
+        OrderCameras();
+        foreach (var camera in cameraOrder)
+        {
+            DrawCamera(backend, camera);
+        }
+        OrderScreenLayers();
+        if (layerOrder.Count > 0)
+        {
+            var pass = DrawPass.ScreenSpace("Interface", context.Screen.Width, context.Screen.Height);
+            backend.BeginPass(pass);
+            foreach (var layer in layerOrder)
+            {
+                layer.Draw(backend, pass);
+            }
+            backend.EndPass();
+        }
+        backend.EndFrame();
+    }
+
+    private void DrawCamera(IDrawBackend backend, Camera camera)
+    {
+        var pass = camera.CreatePass();
+        backend.BeginPass(pass);
+        var count = CollectRenderers(camera, pass);
+        for (var i = 0; i < count; i++)
+        {
+            var renderer = sortBuffer[i].Renderer;
+            sortBuffer[i] = default;
+            try
+            {
+                renderer.Draw(backend, pass);
+            }
+            catch (Exception ex)
+            {
+                context.Log.Exception(ex, renderer.ToString());
+            }
+        }
+        var main = MainCamera;
+        foreach (var layer in layers)
+        {
+            if (!layer.IsScreenSpace && layer.IsDrawn && (layer.WorldCamera ?? main) == camera)
+            {
+                layer.Draw(backend, pass);
+            }
+        }
+        backend.EndPass();
+    }
+
+    private int CollectRenderers(Camera camera, in DrawPass pass)
+    {
+        if (sortBuffer.Length < renderers.Count)
+        {
+            sortBuffer = new SortEntry[Math.Max(renderers.Count, sortBuffer.Length * 2)];
+        }
+        var count = 0;
+        var view = pass.View;
+        foreach (var renderer in renderers)
+        {
+            if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0 || !renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var depth = Vector3.Transform(renderer.SortingPosition, view).Z;
+            sortBuffer[count++] = new SortEntry(SortingLayerValue(renderer.SortingLayerName), renderer.SortingOrder, depth, renderer.EnableSequence, renderer);
+        }
+        Array.Sort(sortBuffer, 0, count, SortEntryComparer.Instance);
+        return count;
+    }
+
+    private void OrderCameras()
+    {
+        cameraOrder.Clear();
+        foreach (var camera in cameras)
+        {
+            if (camera.IsActiveAndEnabled)
+            {
+                cameraOrder.Add(camera);
+            }
+        }
+        // Insertion sort keeps equal depths in enabling order and allocates nothing.
+        for (var i = 1; i < cameraOrder.Count; i++)
+        {
+            var item = cameraOrder[i];
+            var j = i - 1;
+            while (j >= 0 && CameraKey(cameraOrder[j]) > CameraKey(item))
+            {
+                cameraOrder[j + 1] = cameraOrder[j];
+                j--;
+            }
+            cameraOrder[j + 1] = item;
+        }
+    }
+
+    // Cameras that fill textures draw first so whatever shows those textures is up to date.
+    private static float CameraKey(Camera camera) => camera.Depth + (camera.TargetTexture is null ? 1e6f : 0f);
+
+    private void OrderScreenLayers()
+    {
+        layerOrder.Clear();
+        foreach (var layer in layers)
+        {
+            if (layer.IsScreenSpace && layer.IsDrawn)
+            {
+                layerOrder.Add(layer);
+            }
+        }
+        for (var i = 1; i < layerOrder.Count; i++)
+        {
+            var item = layerOrder[i];
+            var j = i - 1;
+            while (j >= 0 && layerOrder[j].SortingOrder > item.SortingOrder)
+            {
+                layerOrder[j + 1] = layerOrder[j];
+                j--;
+            }
+            layerOrder[j + 1] = item;
+        }
+    }
+
+    private readonly record struct SortEntry(int Layer, int Order, float Depth, long Sequence, Renderer Renderer);
+
+    private sealed class SortEntryComparer : IComparer<SortEntry>
+    {
+        public static readonly SortEntryComparer Instance = new();
+
+        public int Compare(SortEntry a, SortEntry b)
+        {
+            if (a.Layer != b.Layer)
+            {
+                return a.Layer.CompareTo(b.Layer);
+            }
+            if (a.Order != b.Order)
+            {
+                return a.Order.CompareTo(b.Order);
+            }
+            if (a.Depth != b.Depth)
+            {
+                // Far first, so nearer things cover them.
+                return b.Depth.CompareTo(a.Depth);
+            }
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// The shader names the backends draw. Every one multiplies the main texture (white when none), the material's
+/// "_Color", the renderer's tint and the vertex colours; they differ in blending.
+/// </summary>
+public static class Shaders
+{
+    /// <summary>Alpha-blended, untextured unless a main texture is set.</summary>
+    public const string Unlit = "Unlit";
+
+    /// <summary>Sprites and particles: alpha-blended.</summary>
+    public const string Sprite = "Sprite";
+
+    /// <summary>Additive blending, for glows and sparks.</summary>
+    public const string Additive = "Additive";
+
+    /// <summary>Interface graphics: alpha-blended, no depth.</summary>
+    public const string Interface = "Interface";
+}
