@@ -1,17 +1,12 @@
-using Engine.Content;
-using Engine.Hosting;
-using Engine.Platform;
 using Tarnell.Audio;
 using Tarnell.Demos;
-using Wyndle.Game;
+using Wyndle.Game.Rules;
 
 namespace Wyndle.Tests.Audio;
 
 /// <summary>The shipped sound-event table: every event of the game and of the demos sounds, and nothing else is listed.</summary>
-public sealed class SoundEventTableTests
+public sealed class SoundEventTableTests(ShippedSoundTable shipped) : IClassFixture<ShippedSoundTable>
 {
-    private const string TablePath = "Audio/AudioEventsData";
-
     // "None" means no sound and is never looked up.
     private static IEnumerable<string> KeysOf<T>() where T : struct, Enum
         => Enum.GetNames<T>().Where(n => n != AudioManager.NONE_SOUND_ENUM);
@@ -26,11 +21,8 @@ public sealed class SoundEventTableTests
     [MemberData(nameof(EventKeys))]
     public void Every_event_has_clips_that_load_and_sound(string key)
     {
-        CapturingLogSink? log = null;
-        using var runner = HeadlessRunner.CreateForTests(o => log = o.LogCapture);
-        var table = Resources.Load<AudioEventsData>(TablePath)!;
-
-        Assert.True(table.Events.TryGetValue(key, out var data), key + " is missing from the table");
+        Assert.Empty(shipped.LoadErrors);
+        Assert.True(shipped.Table.Events.TryGetValue(key, out var data), key + " is missing from the table");
         Assert.Null(data.Clip);
         Assert.NotNull(data.Clips);
         Assert.NotEmpty(data.Clips);
@@ -42,16 +34,12 @@ public sealed class SoundEventTableTests
         }
         Assert.InRange(data.Volume, 0.1f, 1f);
         Assert.InRange(data.MaxSoundCount, 0, 16);
-        Assert.Empty(log!.Errors);
     }
 
     [Fact]
     public void The_table_lists_only_events_of_the_two_enumerations()
     {
-        using var runner = HeadlessRunner.CreateForTests();
-        var table = Resources.Load<AudioEventsData>(TablePath)!;
-
-        Assert.Equal(AllKeys.Order(StringComparer.Ordinal), table.Events.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(AllKeys.Order(StringComparer.Ordinal), shipped.Table.Events.Keys.Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -60,21 +48,18 @@ public sealed class SoundEventTableTests
     [InlineData(nameof(AudioEvents.Music_2))]
     public void Each_world_has_its_own_music_on_the_ambience_channel_at_most_once(string key)
     {
-        using var runner = HeadlessRunner.CreateForTests();
-        var table = Resources.Load<AudioEventsData>(TablePath)!;
-        var music = table.GetEvent(key);
+        var table = shipped.Table;
+        var music = table.Events[key];
 
         Assert.Equal(SoundType.Ambience, music.SoundType);
         Assert.Equal(1, music.MaxSoundCount);
-        var others = Musics.Where(k => k != key).SelectMany(k => table.GetEvent(k).Clips!);
+        var others = Musics.Where(k => k != key).SelectMany(k => table.Events[k].Clips!);
         Assert.DoesNotContain(music.Clips![0], others);
     }
 
     [Fact]
     public void Button_pop_keeps_the_pitch_its_caller_gives()
     {
-        using var runner = HeadlessRunner.CreateForTests();
-
-        Assert.False(Resources.Load<AudioEventsData>(TablePath)!.GetEvent(nameof(AudioEvents.Button_Pop)).AutoPitchEnabled);
+        Assert.False(shipped.Table.Events[nameof(AudioEvents.Button_Pop)].AutoPitchEnabled);
     }
 }
