@@ -125,12 +125,10 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         SetBlend(material);
-        Rlgl.SetTexture(id);
         for (var start = 0; start < triangles.Length; start += TrianglesPerChunk * 3)
         {
             var count = Math.Min(TrianglesPerChunk * 3, triangles.Length - start);
-            Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.Begin(DrawMode.Triangles);
+            Begin(count, id);
             for (var i = start; i < start + count; i++)
             {
                 var index = triangles[i];
@@ -153,12 +151,10 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
         var id = textures.Resolve(texture, pixelsPerTexel, out var topDown);
         SetBlend(material);
-        Rlgl.SetTexture(id);
         for (var start = 0; start < indices.Length; start += TrianglesPerChunk * 3)
         {
             var count = Math.Min(TrianglesPerChunk * 3, indices.Length - start);
-            Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.Begin(DrawMode.Triangles);
+            Begin(count, id);
             for (var i = start; i < start + count; i++)
             {
                 ref readonly var v = ref vertices[indices[i]];
@@ -184,18 +180,11 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
                 atlas = fonts.Get(g.Face, g.Size * pixelsPerUnit);
                 atlasFace = g.Face;
                 atlasSize = g.Size;
-                if (atlas is null)
-                {
-                    continue;
-                }
-                Rlgl.SetTexture(atlas.TextureId);
             }
             if (atlas is null || !atlas.TryGlyph(g.Codepoint, out var rec, out var offsetX, out var offsetY))
             {
                 continue;
             }
-            // A rebuilt atlas has a new texture.
-            Rlgl.SetTexture(atlas.TextureId);
             var scale = g.Size / atlas.EmPixels;
             var left = offset.X + g.X + (offsetX * scale);
             var top = offset.Y + g.Baseline + ((atlas.Ascent - offsetY) * scale);
@@ -206,8 +195,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             var u1 = (rec.X + rec.Width) / atlas.TextureWidth;
             var vTop = rec.Y / atlas.TextureHeight;
             var vBottom = (rec.Y + rec.Height) / atlas.TextureHeight;
-            Rlgl.CheckRenderBatchLimit(6);
-            Rlgl.Begin(DrawMode.Triangles);
+            Begin(6, atlas.TextureId);
             var p0 = Vector3.Transform(new Vector3(left, bottom, 0f), world);
             var p1 = Vector3.Transform(new Vector3(left, top, 0f), world);
             var p2 = Vector3.Transform(new Vector3(right, top, 0f), world);
@@ -266,6 +254,18 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         var x = (int)MathF.Floor(r.X);
         var y = (int)MathF.Floor(r.Y);
         Rlgl.Scissor(x, y, (int)MathF.Ceiling(r.XMax) - x, (int)MathF.Ceiling(r.YMax) - y);
+    }
+
+    /// <summary>
+    /// Starts triangles with a texture. rlgl resets the texture when the mode changes and starts a texture
+    /// change's draw call with a stale mode, so the texture is set on both sides of the mode.
+    /// </summary>
+    private static void Begin(int vertexCount, uint textureId)
+    {
+        Rlgl.CheckRenderBatchLimit(vertexCount);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
     }
 
     private static void SetBlend(Material? material)
