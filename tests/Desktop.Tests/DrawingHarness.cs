@@ -1,20 +1,27 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Raylib_cs;
-using EngineRect = Engine.Mathematics.Rect;
 
 namespace Desktop.Tests;
 
 /// <summary>
-/// A small stand-in for the desktop host, for drawing checks: opens a window, draws the game's portrait
-/// viewport into a render texture each frame and shows it letterboxed, then saves a screenshot of the window.
+/// Draws a scene in a window of this test process the way the desktop host does (the portrait viewport into a
+/// render texture, shown letterboxed) and saves the whole window, bars included, which the host's own
+/// screenshot leaves out.
 /// </summary>
 internal static class DrawingHarness
 {
-    /// <summary>Runs the scene and returns the errors it logged.</summary>
-    public static List<string> Run(string sceneName, Action<Engine.EngineContext> register, int windowWidth, int windowHeight, int frames, string screenshotPath)
+    /// <summary>Runs the scene on the display and returns the errors it logged.</summary>
+    public static List<string> Run(string display, string sceneName, Action<Engine.EngineContext> register, int windowWidth, int windowHeight, int frames, string screenshotPath)
     {
+        // GLFW reads the native environment, which .NET's own copy does not reach.
+        if (SetEnv("DISPLAY"u8.ToArray().Append((byte)0).ToArray(), System.Text.Encoding.UTF8.GetBytes(display + "\0"), 1) != 0)
+        {
+            throw new InvalidOperationException("Could not point this process at the display.");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(windowWidth, windowHeight, "Drawing check");
         try
@@ -26,29 +33,23 @@ internal static class DrawingHarness
                 log = o.LogCapture;
             });
             var context = runner.Context;
-            var height = windowHeight;
-            var width = (int)MathF.Round(height * 9f / 16f);
-            if (width > windowWidth)
-            {
-                width = windowWidth;
-                height = (int)MathF.Round(width * 16f / 9f);
-            }
-            var left = (windowWidth - width) / 2;
-            var top = (windowHeight - height) / 2;
-            context.Screen.SetSize(width, height);
-            context.Screen.WindowViewport = new EngineRect(left, top, width, height);
+            var viewport = PortraitViewport.Fit(windowWidth, windowHeight);
+            context.Screen.SetSize(viewport.Width, viewport.Height);
+            context.Screen.WindowViewport = viewport.ToRect();
             RaylibRendering.Install(context);
             register(context);
             context.Scenes.Load(sceneName);
-            var target = Raylib.LoadRenderTexture(width, height);
+            var target = Raylib.LoadRenderTexture(viewport.Width, viewport.Height);
             for (var frame = 0; frame < frames; frame++)
             {
                 Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(Color.Black);
                 runner.Step();
                 Raylib.EndTextureMode();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
-                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(left, top, width, height), Vector2.Zero, 0f, Color.White);
+                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, viewport.Width, -viewport.Height),
+                    new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height), Vector2.Zero, 0f, Color.White);
                 if (frame == frames - 1)
                 {
                     Rlgl.DrawRenderBatchActive();
@@ -66,4 +67,7 @@ internal static class DrawingHarness
             Raylib.CloseWindow();
         }
     }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv(byte[] name, byte[] value, int overwrite);
 }

@@ -1,60 +1,53 @@
+using Desktop.Tests.Support;
+using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
-using Raylib_cs;
 
 namespace Desktop.Tests;
 
 /// <summary>Draws the render test scene in a window wider than the portrait design and checks the screenshot.</summary>
-public sealed class RenderTestSceneTests
+public sealed class RenderTestSceneTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>, IDisposable
 {
     private const int WindowWidth = 1280;
     private const int WindowHeight = 800;
 
-    [Fact]
+    private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("wyndle-render-");
+
+    public void Dispose() => work.Delete(recursive: true);
+
+    [DesktopFact]
     public void The_test_scene_draws_art_text_and_controls_inside_a_letterboxed_viewport()
     {
-        using var display = new XvfbDisplay();
-        if (display.Display is null)
-        {
-            return; // No X server on this machine: nothing to draw on.
-        }
-        display.UseInThisProcess();
-        var screenshot = Path.Combine(AppContext.BaseDirectory, "render-test.png");
+        var screenshot = Path.Combine(work.FullName, "render-test.png");
 
-        var errors = DrawingHarness.Run(RenderTestScene.Name, RenderTestScene.Register, WindowWidth, WindowHeight, 30, screenshot);
+        var errors = DrawingHarness.Run(display.Display, RenderTestScene.Name, RenderTestScene.Register, WindowWidth, WindowHeight, 30, screenshot);
 
         Assert.Empty(errors);
-        var image = Raylib.LoadImage(screenshot);
-        try
+        var image = PngImage.Read(File.ReadAllBytes(screenshot));
+        Assert.Equal((WindowWidth, WindowHeight), (image.Width, image.Height));
+        var viewport = PortraitViewport.Fit(WindowWidth, WindowHeight);
+        // The letterbox: black bars either side of the portrait viewport.
+        foreach (var (x, y) in new[] { (5, 5), (viewport.X - 3, WindowHeight / 2), (WindowWidth - 5, WindowHeight - 5), (viewport.X + viewport.Width + 3, 100) })
         {
-            var viewportWidth = (int)MathF.Round(WindowHeight * 9f / 16f);
-            var left = (WindowWidth - viewportWidth) / 2;
-            // The letterbox: black bars either side of the portrait viewport.
-            foreach (var (x, y) in new[] { (5, 5), (left - 3, WindowHeight / 2), (WindowWidth - 5, WindowHeight - 5), (left + viewportWidth + 3, 100) })
-            {
-                Assert.Equal(new Color(0, 0, 0, 255), Raylib.GetImageColor(image, x, y));
-            }
-            // Inside: the sky, the orange button and the gold of the coin art.
-            Assert.True(Count(image, left, viewportWidth, c => c.B > 200 && c.G > 150 && c.R < 160) > 20_000, "sky");
-            Assert.True(Count(image, left, viewportWidth, c => c.R > 230 && c.G is > 110 and < 160 && c.B < 90) > 3_000, "button");
-            Assert.True(Count(image, left, viewportWidth, c => c.R > 230 && c.G > 170 && c.B < 100) > 1_000, "coin");
-            Assert.True(Count(image, left, viewportWidth, c => c.R < 60 && c.G < 90 && c.B < 120 && c.B > 60) > 300, "title text");
-            // The second camera's picture, shown through its render texture.
-            Assert.True(Count(image, left, viewportWidth, c => c.R is > 30 and < 60 && c.G is > 35 and < 60 && c.B is > 90 and < 125) > 2_000, "preview");
+            Assert.Equal(0, image.ColorAt(x, y));
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        // Inside: the sky, the orange button, the gold of the coin art, the title's ink and the second camera's picture.
+        Assert.True(Count(image, viewport, (r, g, b) => b > 200 && g > 150 && r < 160) > 20_000, "sky");
+        Assert.True(Count(image, viewport, (r, g, b) => r > 230 && g is > 110 and < 160 && b < 90) > 3_000, "button");
+        Assert.True(Count(image, viewport, (r, g, b) => r > 230 && g > 170 && b < 100) > 1_000, "coin");
+        Assert.True(Count(image, viewport, (r, g, b) => r < 60 && g < 90 && b is > 60 and < 120) > 300, "title text");
+        Assert.True(Count(image, viewport, (r, g, b) => r is > 30 and < 60 && g is > 35 and < 60 && b is > 90 and < 125) > 2_000, "preview");
     }
 
-    private static int Count(Image image, int left, int width, Func<Color, bool> match)
+    /// <summary>Roughly how many viewport pixels match, sampling every other pixel both ways.</summary>
+    private static int Count(PngImage image, ViewportPlacement viewport, Func<int, int, int, bool> match)
     {
         var count = 0;
-        for (var y = 0; y < WindowHeight; y += 2)
+        for (var y = viewport.Y; y < viewport.Y + viewport.Height; y += 2)
         {
-            for (var x = left; x < left + width; x += 2)
+            for (var x = viewport.X; x < viewport.X + viewport.Width; x += 2)
             {
-                if (match(Raylib.GetImageColor(image, x, y)))
+                var c = image.ColorAt(x, y);
+                if (match((c >> 16) & 0xFF, (c >> 8) & 0xFF, c & 0xFF))
                 {
                     count++;
                 }

@@ -18,6 +18,11 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
     private const int MaxClipDepth = 32;
     private const int TrianglesPerChunk = 2048;
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
 
     private readonly SvgRasterizer rasterizer;
     private readonly GpuTextures textures;
@@ -30,6 +35,8 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private uint outerFramebuffer;
     private int screenWidth;
     private int screenHeight;
+    private bool blendSet;
+    private bool blendAdditive;
 
     public RaylibDrawBackend(EngineContext context)
     {
@@ -42,6 +49,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         screenWidth = width;
         screenHeight = height;
         clipDepth = 0;
+        blendSet = false;
     }
 
     public void BeginPass(in DrawPass newPass)
@@ -96,6 +104,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        blendSet = false;
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -268,8 +277,22 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Rlgl.SetTexture(textureId);
     }
 
-    private static void SetBlend(Material? material)
-        => Rlgl.SetBlendMode(material?.Shader == Shaders.Additive ? BlendMode.Additive : BlendMode.Alpha);
+    /// <summary>
+    /// Alpha or additive blending of colour; alpha always accumulates coverage, so what is drawn into the
+    /// viewport's texture stays opaque where it covers opaque pixels and the host shows no dark fringes.
+    /// </summary>
+    private void SetBlend(Material? material)
+    {
+        var additive = material?.Shader == Shaders.Additive;
+        if (blendSet && additive == blendAdditive)
+        {
+            return;
+        }
+        blendSet = true;
+        blendAdditive = additive;
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, additive ? GlOne : GlOneMinusSrcAlpha, additive ? GlZero : GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
 
     private static void Emit(Vector3 position, Color color, Vector2 uv, bool topDown)
         => EmitRaw(position, color, uv.X, topDown ? 1f - uv.Y : uv.Y);

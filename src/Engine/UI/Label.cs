@@ -13,7 +13,9 @@ namespace Engine.UI;
 public sealed class Label : Graphic, ILayoutElement
 {
     private readonly TextLayout layout = new();
-    private readonly TextLayout measure = new();
+    // One layout per question, so asking both each frame rebuilds neither.
+    private readonly TextLayout measureWidth = new();
+    private readonly TextLayout measureHeight = new();
     private readonly UiMesh spriteQuad = new();
     private string text = string.Empty;
 
@@ -111,8 +113,8 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get
         {
-            measure.Build(text, Settings(false, 0f, 0f));
-            return measure.Size.X;
+            measureWidth.Build(text, Settings(false, 0f, 0f));
+            return measureWidth.Size.X;
         }
     }
 
@@ -126,8 +128,8 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             var rect = RectTransform.Rect;
-            measure.Build(text, Settings(WordWrap, rect.Width, 0f));
-            return measure.Size.Y;
+            measureHeight.Build(text, Settings(WordWrap, rect.Width, 0f));
+            return measureHeight.Size.Y;
         }
     }
 

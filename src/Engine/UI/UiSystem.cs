@@ -11,23 +11,30 @@ public sealed class UiSystem : IPointerSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<EventSystem> eventSystems = [];
+    private readonly EngineContext context;
+    private IPointerSource? inputPointers;
 
-    private UiSystem()
-    {
-    }
+    private UiSystem(EngineContext context) => this.context = context;
 
     /// <summary>The context's interface system, made on first use. Looking it up allocates nothing.</summary>
     public static UiSystem Of(EngineContext context) => context.Services.Get<UiSystem>() ?? Create(context);
 
     private static UiSystem Create(EngineContext context) => context.Services.GetOrAdd(() =>
     {
-        var system = new UiSystem();
+        var system = new UiSystem(context);
         context.Systems.Add(system);
         return system;
     });
 
-    /// <summary>The pointers event systems read unless given their own (the desktop's touches and mouse).</summary>
-    public IPointerSource? PointerSource { get; set; }
+    /// <summary>
+    /// The pointers event systems read unless given their own: the engine's input (touches and the mouse) unless
+    /// set to another source.
+    /// </summary>
+    public IPointerSource PointerSource
+    {
+        get => field ??= inputPointers ??= new InputPointerSource(Input.InputSystem.Of(context));
+        set;
+    }
 
     /// <summary>The typed text focused input fields read.</summary>
     public ITextInputSource? TextInput { get; set; }

@@ -121,13 +121,10 @@ public sealed class EventSystem : Component
     {
         var source = PointerSource ?? UiSystem.Of(EngineContext.Current).PointerSource;
         seen.Clear();
-        if (source is not null)
+        foreach (var state in source.Pointers)
         {
-            foreach (var state in source.Pointers)
-            {
-                seen.Add(state.Id);
-                ProcessPointer(state);
-            }
+            seen.Add(state.Id);
+            ProcessPointer(state);
         }
         vanished.Clear();
         foreach (var id in pointers.Keys)
