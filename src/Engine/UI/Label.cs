@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// Text in its rect: font, size, colour, alignment, wrapping and the rich-text tags of <see cref="TextLayout"/>
 /// (inline sprites set at the text's size). The layout is rebuilt only when the text or a setting changes.
 /// </summary>
-public sealed class Label : Graphic, ILayoutElement
+public sealed class Label : Graphic, ILayoutElement, ITextTarget
 {
     private readonly TextLayout layout = new();
     // One layout per question, so asking both each frame rebuilds neither.
@@ -38,6 +38,8 @@ public sealed class Label : Graphic, ILayoutElement
     public bool WordWrap { get; set; } = true;
 
     public bool RichText { get; set; } = true;
+
+    bool ITextTarget.IsRichText => RichText;
 
     public float LineSpacing { get; set; } = 1f;
 
