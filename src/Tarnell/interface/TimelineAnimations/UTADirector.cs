@@ -10,6 +10,8 @@ namespace Tarnell.UI.TimelineAnimations;
 /// per-frame check clears it on the first frame the timeline director no longer plays. Registers the sequence
 /// with <see cref="UTAController"/> under the asset's name for as long as it lives.
 /// </summary>
+// Earlier than the timeline director, so its play-on-creation is off before that director is created.
+[ExecutionOrder(-1)]
 public sealed class UTADirector : Component
 {
     private TimelineDirector? m_Director;
