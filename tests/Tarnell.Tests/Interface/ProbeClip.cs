@@ -11,7 +11,7 @@ public sealed class ProbeClip : UTATweenClip<ProbeBehaviour>
         template.Label = label;
     }
 
-    public double? OwnDuration { get; init; }
+    public double? OwnDuration { get; set; }
 
     public override bool TakesAssetDuration => OwnDuration is not null;
 
