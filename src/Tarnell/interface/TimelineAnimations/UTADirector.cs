@@ -18,7 +18,7 @@ public sealed class UTADirector : Component
     private Action? m_EndCallback;
 
     /// <summary>The name it registers under: its sequence asset's, none without an asset.</summary>
-    public string? SequenceName => m_Director?.Asset?.Name;
+    internal string? SequenceName => m_Director?.Asset?.Name;
 
     /// <summary>Restarts the sequence from 0; whatever waited on its previous play is dropped.</summary>
     public void Play()
