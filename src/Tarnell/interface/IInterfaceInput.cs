@@ -2,9 +2,9 @@ namespace Tarnell.UI;
 
 /// <summary>
 /// The interface event system as the framework sees it: whether it exists, and the enabled flag that stops every
-/// pointer event. The interface toolkit installs one in the context's services
-/// (<c>EngineContext.Services.Set&lt;IInterfaceInput&gt;</c>); with none installed, or while it reports no event
-/// system, interface input counts as enabled and nothing switches it.
+/// pointer event. The engine's event system answers (<see cref="EventSystemInput"/>) unless another answer is put
+/// in the context's services; while there is no event system, interface input counts as enabled and nothing
+/// switches it.
 /// </summary>
 public interface IInterfaceInput
 {

@@ -7,7 +7,8 @@ public static class InterfaceInput
 {
     /// <summary>The event system of the current context, or none when the interface has none.</summary>
     public static IInterfaceInput? Find()
-        => EngineContext.HasCurrent && EngineContext.Current.Services.Get<IInterfaceInput>() is { IsPresent: true } input
+        => EngineContext.HasCurrent
+            && EngineContext.Current.Services.GetOrAdd<IInterfaceInput>(static () => new EventSystemInput()) is { IsPresent: true } input
             ? input
             : null;
 

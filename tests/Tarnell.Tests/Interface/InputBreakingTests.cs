@@ -57,6 +57,20 @@ public sealed class InputBreakingTests
     }
 
     [Fact]
+    public void A_breaking_sequence_switches_off_the_engine_interface_event_system()
+    {
+        using var stage = new SequenceStage(withEventSystem: false);
+        var eventSystem = new Engine.Objects.SceneObject("EventSystem").AddComponent<Engine.UI.Events.EventSystem>();
+        stage.AddSequence("A");
+        stage.Controller.PlaySequence("A");
+
+        stage.Step(2);
+        Assert.False(eventSystem.Enabled);
+        stage.Step(8);
+        Assert.True(eventSystem.Enabled);
+    }
+
+    [Fact]
     public void Listeners_hear_the_flag_as_it_reads_before_each_switch()
     {
         using var stage = new SequenceStage();
