@@ -1,0 +1,7 @@
+using System.Text.Json.Serialization;
+using Tarnell.Programming.Serialization;
+
+namespace Tarnell.Audio;
+
+[JsonConverter(typeof(SerializableDictionaryJsonConverter))]
+public class StringAudioDataDictionary : SerializableDictionary<string, AudioData>;
