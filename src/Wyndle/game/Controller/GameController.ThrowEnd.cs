@@ -19,11 +19,13 @@ public sealed partial class GameController
     /// distance and the earnings, all handed to the end screen, which pays. Amounts are doubles: the later goal
     /// bonuses and long throws on rich worlds pass the integer range.
     /// </summary>
-    public void GameOver()
+    public void GameOver() => EndThrowAt(m_MaxDistance);
+
+    /// <summary>The end of a throw that reached distance <paramref name="d"/>.</summary>
+    internal void EndThrowAt(float d)
     {
         var rules = Rules;
         var profile = m_PlayerProfile;
-        var d = m_MaxDistance;
         var w = m_CurrentWorldIndex;
         var distance = (int)Math.Round(d, MidpointRounding.ToEven);
 
