@@ -4,10 +4,11 @@ using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Input;
 using Engine.Platform;
+using Wyndle.Scenes;
 
 namespace Wyndle.Desktop;
 
-/// <summary>Builds the engine context for the chosen options, boots the first scene and runs it in a window or headless.</summary>
+/// <summary>Builds the engine context for the chosen options, loads the game scene and runs it in a window or headless.</summary>
 internal static class Launcher
 {
     public const string ProductName = "Wyndle";
@@ -52,8 +53,8 @@ internal static class Launcher
         {
             context.Types.RegisterAssembly(Assembly.Load(name));
         }
-        context.Scenes.Register(BootScene.Name, BootScene.Build);
-        context.Scenes.Load(BootScene.Name);
+        WyndleScenes.RegisterAll(context);
+        context.Scenes.Load(GameScene.Name);
 
         // Ctrl+C ends the run like closing the window: quit callbacks run and the store is flushed.
         ConsoleCancelEventHandler interrupt = (_, e) =>
