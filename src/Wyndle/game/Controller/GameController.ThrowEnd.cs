@@ -87,7 +87,7 @@ public sealed partial class GameController
 
     /// <summary>The bonus for passing goal <paramref name="goalIndex"/>: it doubles from goal to goal with the default curve.</summary>
     public static double GoalBonus(GameRules rules, int goalIndex, int worldMultiplier)
-        => Math.Round(rules.GoalEarningsCurve_ExpMultiplier * Math.Exp(rules.GoalEarningsCurve_ExpPower * (goalIndex + 1)), MidpointRounding.ToEven) * worldMultiplier;
+        => Math.Round(rules.GoalEarningsCurve_ExpMultiplier * Math.Exp((double)rules.GoalEarningsCurve_ExpPower * (goalIndex + 1)), MidpointRounding.ToEven) * worldMultiplier;
 
     /// <summary>What a throw of <paramref name="distance"/> earns; the first two throws of a record get 31 more.</summary>
     public static double Earnings(GameRules rules, float distance, int worldMultiplier, int gamesPlayed)
