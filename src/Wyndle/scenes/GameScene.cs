@@ -9,10 +9,11 @@ using Tarnell.Localization;
 using Wyndle.Game;
 using Wyndle.Game.Flight;
 using Wyndle.Game.Native;
+using Wyndle.Game.Cameras;
 using Wyndle.Game.Rules;
-using Wyndle.Game.Screens;
 using Wyndle.Game.Skins;
 using Wyndle.Game.World;
+using Wyndle.Scenes.Interface;
 using Wyndle.Scenes.StandIns;
 using Plane = Wyndle.Game.Flight.Plane;
 
@@ -56,6 +57,7 @@ public static class GameScene
         var followCamera = cameraObject.AddComponent<StandInFollowCamera>();
 
         var ramp = new SceneObject("Ramp");
+        var rampMechanism = ramp.AddComponent<Ramp>();
         SceneArt.Place("Ramp Art", SceneArt.Ramp, ramp.Transform, new Vector3(-1.1f, 0.55f, 0f), new Vector3(0.7f, 0.6f, 1f), Color.White, 5);
         var launchPoint = new SceneObject("Launch Point", ramp.Transform);
         launchPoint.Transform.Position = LaunchPoint;
@@ -70,12 +72,7 @@ public static class GameScene
         shadow.SetActive(false);
         plane.m_Shadow = shadow;
 
-        var screens = new SceneObject("Screens");
-        var ui = screens.AddComponent<UIManager>();
-        var tutorial = new SceneObject("Tutorial", screens.Transform);
-        tutorial.SetActive(false);
-        ui.m_TutorialCanvas = tutorial;
-        ui.m_LaunchScreen = new SceneObject("Launch Screen", screens.Transform);
+        var ui = GameInterface.Build(new SceneObject("Screens"), rampMechanism, static () => GameController.Instance?.Prepare()).Screens;
 
         var controllerObject = new SceneObject("Game Controller");
         var controller = controllerObject.AddComponent<GameController>();

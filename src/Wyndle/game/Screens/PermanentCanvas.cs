@@ -1,0 +1,26 @@
+using Engine.Objects;
+using Engine.UI;
+
+namespace Wyndle.Game.Screens;
+
+/// <summary>Feedback texts over every screen: the launch's verdict on the angle.</summary>
+public sealed class PermanentCanvas : Component
+{
+    public Label? m_FeedbackText;
+
+    public void Prepare() => m_FeedbackText?.SceneObject.SetActive(false);
+
+    public void Launch(bool okayAngle, bool perfectAngle)
+    {
+        if (m_FeedbackText is null || !okayAngle && !perfectAngle)
+        {
+            return;
+        }
+        m_FeedbackText.Text = perfectAngle ? "PERFECT!" : "GOOD!";
+        m_FeedbackText.SceneObject.SetActive(true);
+    }
+
+    public void UpdateFlight(float distance)
+    {
+    }
+}
