@@ -66,6 +66,11 @@ public sealed class GameSceneThrowTests
         Assert.Contains("GameOver", run.Sequences.Played);
         Assert.Contains(run.Analytics, e => e.Name == "best_score" && (string)e["distance"]! == distance.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+        // The end screen pays from its sequences, which the recording player does not run: the two steps by hand.
+        run.Screens.m_EndCanvas!.GiveMoney();
+        Assert.Contains("ShowEndScreen_PremiumMoney", run.Sequences.Played);
+        run.Screens.m_EndCanvas.GiveMoney();
+
         // Paid 2E + B, with the first throws' extra 31 in E; the balance and best score are in the store.
         var result = run.Screens.LastResult!;
         Assert.Equal(distance, result.Distance);
@@ -83,6 +88,7 @@ public sealed class GameSceneThrowTests
         Assert.Equal(0, run.Controller.EnvironmentController!.CurrentChunk);
         Assert.False(UIManager.IS_TUTORIAL);
         Assert.True(run.Controller.Launch(40f));
+        Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
         Assert.Empty(run.Log.Errors);
         Assert.Empty(run.Log.Warnings);
     }
