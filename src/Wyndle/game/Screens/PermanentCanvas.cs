@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.UI;
+using Tarnell.Localization;
 
 namespace Wyndle.Game.Screens;
 
@@ -16,11 +17,13 @@ public sealed class PermanentCanvas : Component
         {
             return;
         }
-        m_FeedbackText.Text = perfectAngle ? "PERFECT!" : "GOOD!";
+        m_FeedbackText.Text = Localize(perfectAngle ? "text_UI_Perfect" : "text_UI_Great");
         m_FeedbackText.SceneObject.SetActive(true);
     }
 
     public void UpdateFlight(float distance)
     {
     }
+
+    private static string Localize(string id) => LocalizationManager.Instance?.Localize(id) ?? id;
 }

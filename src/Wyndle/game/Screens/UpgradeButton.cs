@@ -4,6 +4,7 @@ using Wyndle.Game.Profile;
 using Wyndle.Game.Progression;
 using Wyndle.Game.Rules;
 using Tarnell.Audio;
+using Tarnell.Localization;
 
 namespace Wyndle.Game.Screens;
 
@@ -44,11 +45,11 @@ public sealed class UpgradeButton : Component
         }
         if (m_PriceText is not null)
         {
-            m_PriceText.Text = maxed ? "MAX" : ((double)price).ToWyxMoneyString();
+            m_PriceText.Text = maxed ? Localize("text_UI_Max") : ((double)price).ToWyxMoneyString();
         }
         if (m_LevelText is not null)
         {
-            m_LevelText.Text = "LVL " + (variable.GetLevel() + 1).ToString(System.Globalization.CultureInfo.CurrentCulture);
+            m_LevelText.Text = Localize("text_UI_level") + " " + variable.GetLevel().ToString(System.Globalization.CultureInfo.CurrentCulture);
         }
     }
 
@@ -66,6 +67,8 @@ public sealed class UpgradeButton : Component
         }
         UpdateValues();
     }
+
+    private static string Localize(string id) => LocalizationManager.Instance?.Localize(id) ?? id;
 
     private ProgressionVariable? Variable
     {
