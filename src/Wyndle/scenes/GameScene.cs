@@ -72,7 +72,7 @@ public static class GameScene
         shadow.SetActive(false);
         plane.m_Shadow = shadow;
 
-        var ui = GameInterface.Build(new SceneObject("Screens"), rampMechanism, static () => GameController.Instance?.Prepare()).Screens;
+        var ui = GameInterface.Build(new SceneObject("Screens"), rampMechanism, plane, static () => GameController.Instance?.Prepare()).Screens;
 
         var controllerObject = new SceneObject("Game Controller");
         var controller = controllerObject.AddComponent<GameController>();

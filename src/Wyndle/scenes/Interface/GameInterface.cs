@@ -44,6 +44,7 @@ public sealed class GameInterface
     public RectTransform PlanetsButton { get; private set; } = null!;
     public RectTransform PlanesButton { get; private set; } = null!;
     public RectTransform UpgradePanel { get; private set; } = null!;
+    public RectTransform Flight { get; private set; } = null!;
     public RectTransform End { get; private set; } = null!;
     public RectTransform EndPanel { get; private set; } = null!;
     public RectTransform GoalBar { get; private set; } = null!;
@@ -61,7 +62,7 @@ public sealed class GameInterface
     public UIManager Screens { get; private set; } = null!;
 
     /// <summary>Builds the interface under <paramref name="screens"/>, the coordinator's object.</summary>
-    public static GameInterface Build(SceneObject screens, Ramp ramp, Action continueThrow)
+    public static GameInterface Build(SceneObject screens, Ramp ramp, Wyndle.Game.Flight.Plane plane, Action continueThrow)
     {
         var registry = new SceneObject("Sequences", screens.Transform);
         registry.AddComponent<UTAController>();
@@ -73,7 +74,7 @@ public sealed class GameInterface
         ui.Screens.m_MainColorGroup = colours;
         ui.BuildOverheads(screens.Transform, colours);
         ui.BuildLaunch(screens.Transform, ramp, colours);
-        ui.Screens.m_FlightCanvas = Screen("Flight Canvas", screens.Transform, 3).SceneObject.AddComponent<FlightCanvas>();
+        ui.BuildFlight(screens.Transform, plane);
         ui.BuildEnd(screens.Transform, colours, continueThrow);
         ui.BuildWorldSelection(screens.Transform);
         ui.BuildOfflineEarnings(screens.Transform);
@@ -149,12 +150,15 @@ public sealed class GameInterface
         planets.OnClick.AddListener(static () => Sequences.Play("ShowWorldSelection"));
         PlanetsButton = planets.SceneObject.RectTransform!;
         launch.m_PlanetsButton = planets.SceneObject;
+        // The top-left buttons slide in through their sequences once the player may use them.
+        planets.SceneObject.SetActive(false);
         launch.m_WindInfosMenuPosition = WindWidget;
         colours.m_Graphics.Add(planets.TargetGraphic!);
 
         var planes = Button("Planes Button", Launch, TopLeft, new Vector2(110f, -110f), new Vector2(170f, 110f), Coral);
         Picture("Icon", planes.SceneObject.RectTransform!, "PlaneIcon", Middle, Vector2.Zero, new Vector2(90f, 90f));
         PlanesButton = planes.SceneObject.RectTransform!;
+        planes.SceneObject.SetActive(false);
 
         var overlay = Stretch("Upgrade Tutorial", Launch);
         Text("Text", overlay, Middle, new Vector2(0f, 120f), new Vector2(900f, 140f), 72f, Color.White, textId: "text_UI_UpgradeTutorial")
@@ -163,12 +167,11 @@ public sealed class GameInterface
         launch.m_UpgradeTutorialObject = overlay.SceneObject;
         launch.m_TutorialHandPosition = Rect("Hand At WIND", launch.m_WINDButton.SceneObject.RectTransform!, Middle, new Vector2(40f, -60f), Vector2.Zero);
 
+        // The first throw's overlay: the hand pointing at the open sky, where a tap throws.
         var tutorial = Stretch("Tutorial", Launch);
-        Text("Text", tutorial, Middle, new Vector2(0f, 420f), new Vector2(900f, 140f), 84f, Color.White, textId: "text_UI_TapToThrow")
-            .SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -6f);
         tutorial.SceneObject.SetActive(false);
         Screens.m_TutorialCanvas = tutorial.SceneObject;
-        Screens.m_LaunchTutorialHandPosition = Rect("Hand At Sky", Launch, Middle, new Vector2(60f, 200f), Vector2.Zero);
+        Screens.m_LaunchTutorialHandPosition = Rect("Hand At Sky", Launch, Middle, new Vector2(360f, 60f), Vector2.Zero);
 
         var hand = Picture("Tutorial Hand", Launch, "Hand", Middle, Vector2.Zero, new Vector2(160f, 200f));
         hand.RectTransform.Pivot = new Vector2(0.5f, 1f);
@@ -193,6 +196,17 @@ public sealed class GameInterface
         return upgrade;
     }
 
+    // Up only during flights (the start and end sequences switch it), so its taps ask for gusts and nothing else.
+    private void BuildFlight(Transform parent, Wyndle.Game.Flight.Plane plane)
+    {
+        var canvas = Screen("Flight Canvas", parent, 3);
+        Flight = canvas.RectTransform;
+        var flight = canvas.SceneObject.AddComponent<FlightCanvas>();
+        flight.m_Plane = plane;
+        Screens.m_FlightCanvas = flight;
+        canvas.SceneObject.SetActive(false);
+    }
+
     private void BuildEnd(Transform parent, ColorGroup colours, Action continueThrow)
     {
         var canvas = Screen("End Canvas", parent, 4);
@@ -207,7 +221,10 @@ public sealed class GameInterface
         end.m_StarText = Text("Earnings", EndPanel, Top, new Vector2(0f, -330f), new Vector2(860f, 130f), 96f, Ink);
 
         var track = Panel("Goal Track", EndPanel, Top, new Vector2(0f, -520f), new Vector2(760f, 70f), Color.FromHex("#E3E8F2"), blocks: false);
-        var fill = Panel("Goal Bar", track.RectTransform, Middle, Vector2.Zero, new Vector2(760f, 70f), Gold, blocks: false);
+        // A flat bar inside the rounded track: a filled image keeps its ends square.
+        var fill = Rect("Goal Bar", track.RectTransform, Middle, Vector2.Zero, new Vector2(720f, 40f)).SceneObject.AddComponent<Image>();
+        fill.Color = Gold;
+        fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -220,7 +237,7 @@ public sealed class GameInterface
         end.m_Gift = gift.SceneObject;
         end.m_BonusText = Text("Bonus", EndPanel, Top, new Vector2(90f, -740f), new Vector2(460f, 110f), 64f, Ink);
 
-        var premium = Panel("Premium", EndPanel, TopRight, new Vector2(-40f, -330f), new Vector2(170f, 130f), Coral, blocks: false);
+        var premium = Panel("Premium", EndPanel, TopRight, new Vector2(-120f, -330f), new Vector2(170f, 130f), Coral, blocks: false);
         Text("Text", premium.RectTransform, Middle, Vector2.Zero, new Vector2(160f, 120f), 72f, Color.White, "x2");
         premium.SceneObject.SetActive(false);
         PremiumCircle = premium.RectTransform;

@@ -36,12 +36,14 @@ public static class GameSequences
         // The launch screen fades out and is deactivated by the fade's end.
         Add(parent, "StartGame", true, s => s
             .Track(Clips("Launch")).Clip(0, 0.25, Fade(ui.Launch, 1f, 0f))
+            .Track(Clips("Flight")).Clip(0, 0.25, Fade(ui.Flight, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Calls")).Clip(0, 0, new CallClip(launch.HideTopLeftButtons))
             .Clip(0, 0, new CallClip(launch.MoveOverheadsToFlightMode)));
 
         // The continue button waits for the second payment, which shows it.
         Add(parent, "GameOver", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Flight")).Clip(0, 0, Fade(ui.Flight, 0f, 0f))
             .Track(Clips("Panel")).Clip(0, 0.45, Scale(ui.EndPanel))
             .Track(Clips("Continue")).Clip(0, 0, Hidden(ui.ContinueButton))
             .Track(Clips("Goal")).Clip(0.5, 0.7, FillUp(ui.GoalBar))
