@@ -18,6 +18,11 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
     private const int MaxClipDepth = 32;
     private const int TrianglesPerChunk = 2048;
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
 
     private readonly SvgRasterizer rasterizer;
     private readonly GpuTextures textures;
@@ -30,6 +35,8 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private uint outerFramebuffer;
     private int screenWidth;
     private int screenHeight;
+    private bool blendSet;
+    private bool blendAdditive;
 
     public RaylibDrawBackend(EngineContext context)
     {
@@ -42,6 +49,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         screenWidth = width;
         screenHeight = height;
         clipDepth = 0;
+        blendSet = false;
     }
 
     public void BeginPass(in DrawPass newPass)
@@ -96,6 +104,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        blendSet = false;
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -125,12 +134,10 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         SetBlend(material);
-        Rlgl.SetTexture(id);
         for (var start = 0; start < triangles.Length; start += TrianglesPerChunk * 3)
         {
             var count = Math.Min(TrianglesPerChunk * 3, triangles.Length - start);
-            Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.Begin(DrawMode.Triangles);
+            Begin(count, id);
             for (var i = start; i < start + count; i++)
             {
                 var index = triangles[i];
@@ -153,12 +160,10 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
         var id = textures.Resolve(texture, pixelsPerTexel, out var topDown);
         SetBlend(material);
-        Rlgl.SetTexture(id);
         for (var start = 0; start < indices.Length; start += TrianglesPerChunk * 3)
         {
             var count = Math.Min(TrianglesPerChunk * 3, indices.Length - start);
-            Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.Begin(DrawMode.Triangles);
+            Begin(count, id);
             for (var i = start; i < start + count; i++)
             {
                 ref readonly var v = ref vertices[indices[i]];
@@ -184,18 +189,11 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
                 atlas = fonts.Get(g.Face, g.Size * pixelsPerUnit);
                 atlasFace = g.Face;
                 atlasSize = g.Size;
-                if (atlas is null)
-                {
-                    continue;
-                }
-                Rlgl.SetTexture(atlas.TextureId);
             }
             if (atlas is null || !atlas.TryGlyph(g.Codepoint, out var rec, out var offsetX, out var offsetY))
             {
                 continue;
             }
-            // A rebuilt atlas has a new texture.
-            Rlgl.SetTexture(atlas.TextureId);
             var scale = g.Size / atlas.EmPixels;
             var left = offset.X + g.X + (offsetX * scale);
             var top = offset.Y + g.Baseline + ((atlas.Ascent - offsetY) * scale);
@@ -206,8 +204,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             var u1 = (rec.X + rec.Width) / atlas.TextureWidth;
             var vTop = rec.Y / atlas.TextureHeight;
             var vBottom = (rec.Y + rec.Height) / atlas.TextureHeight;
-            Rlgl.CheckRenderBatchLimit(6);
-            Rlgl.Begin(DrawMode.Triangles);
+            Begin(6, atlas.TextureId);
             var p0 = Vector3.Transform(new Vector3(left, bottom, 0f), world);
             var p1 = Vector3.Transform(new Vector3(left, top, 0f), world);
             var p2 = Vector3.Transform(new Vector3(right, top, 0f), world);
@@ -268,8 +265,34 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Rlgl.Scissor(x, y, (int)MathF.Ceiling(r.XMax) - x, (int)MathF.Ceiling(r.YMax) - y);
     }
 
-    private static void SetBlend(Material? material)
-        => Rlgl.SetBlendMode(material?.Shader == Shaders.Additive ? BlendMode.Additive : BlendMode.Alpha);
+    /// <summary>
+    /// Starts triangles with a texture. rlgl resets the texture when the mode changes and starts a texture
+    /// change's draw call with a stale mode, so the texture is set on both sides of the mode.
+    /// </summary>
+    private static void Begin(int vertexCount, uint textureId)
+    {
+        Rlgl.CheckRenderBatchLimit(vertexCount);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
+    }
+
+    /// <summary>
+    /// Alpha or additive blending of colour; alpha always accumulates coverage, so what is drawn into the
+    /// viewport's texture stays opaque where it covers opaque pixels and the host shows no dark fringes.
+    /// </summary>
+    private void SetBlend(Material? material)
+    {
+        var additive = material?.Shader == Shaders.Additive;
+        if (blendSet && additive == blendAdditive)
+        {
+            return;
+        }
+        blendSet = true;
+        blendAdditive = additive;
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, additive ? GlOne : GlOneMinusSrcAlpha, additive ? GlZero : GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
 
     private static void Emit(Vector3 position, Color color, Vector2 uv, bool topDown)
         => EmitRaw(position, color, uv.X, topDown ? 1f - uv.Y : uv.Y);

@@ -41,7 +41,11 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>Creates an interface object, whose transform is a <see cref="RectTransform"/>.</summary>
     public static SceneObject CreateInterface(string name, Transform? parent = null)
-        => new(name, parent, new RectTransform());
+    {
+        var created = new SceneObject(name, parent, new RectTransform());
+        ((RectTransform)created.Transform).ApplyLayout(recurse: false);
+        return created;
+    }
 
     public Transform Transform { get; }
 

@@ -41,8 +41,21 @@ public class Transform : Component
         set
         {
             localPosition = value;
+            OnLocalPositionSet();
             MarkChanged();
         }
+    }
+
+    /// <summary>Called after code moved this transform; interface transforms keep their anchored position in step.</summary>
+    private protected virtual void OnLocalPositionSet()
+    {
+    }
+
+    /// <summary>Moves this transform without <see cref="OnLocalPositionSet"/>, for layout computed from anchors.</summary>
+    private protected void SetLocalPositionFromLayout(Vector3 value)
+    {
+        localPosition = value;
+        MarkChanged();
     }
 
     public Quaternion LocalRotation

@@ -22,7 +22,10 @@ public sealed class RenderWorld : IRenderSystem
 
     private RenderWorld(EngineContext context) => this.context = context;
 
-    public static RenderWorld Of(EngineContext context) => context.Services.GetOrAdd(() =>
+    /// <summary>The context's render world, made on first use. Looking it up allocates nothing.</summary>
+    public static RenderWorld Of(EngineContext context) => context.Services.Get<RenderWorld>() ?? Create(context);
+
+    private static RenderWorld Create(EngineContext context) => context.Services.GetOrAdd(() =>
     {
         var world = new RenderWorld(context);
         context.Systems.Add(world);
@@ -177,7 +180,7 @@ public sealed class RenderWorld : IRenderSystem
             var depth = Vector3.Transform(renderer.SortingPosition, view).Z;
             sortBuffer[count++] = new SortEntry(SortingLayerValue(renderer.SortingLayerName), renderer.SortingOrder, depth, renderer.EnableSequence, renderer);
         }
-        Array.Sort(sortBuffer, 0, count, SortEntryComparer.Instance);
+        sortBuffer.AsSpan(0, count).Sort(SortEntryOrder);
         return count;
     }
 
@@ -233,26 +236,24 @@ public sealed class RenderWorld : IRenderSystem
 
     private readonly record struct SortEntry(int Layer, int Order, float Depth, long Sequence, Renderer Renderer);
 
-    private sealed class SortEntryComparer : IComparer<SortEntry>
-    {
-        public static readonly SortEntryComparer Instance = new();
+    // A cached delegate: sorting a span with it allocates nothing.
+    private static readonly Comparison<SortEntry> SortEntryOrder = CompareEntries;
 
-        public int Compare(SortEntry a, SortEntry b)
+    private static int CompareEntries(SortEntry a, SortEntry b)
+    {
+        if (a.Layer != b.Layer)
         {
-            if (a.Layer != b.Layer)
-            {
-                return a.Layer.CompareTo(b.Layer);
-            }
-            if (a.Order != b.Order)
-            {
-                return a.Order.CompareTo(b.Order);
-            }
-            if (a.Depth != b.Depth)
-            {
-                // Far first, so nearer things cover them.
-                return b.Depth.CompareTo(a.Depth);
-            }
-            return a.Sequence.CompareTo(b.Sequence);
+            return a.Layer.CompareTo(b.Layer);
         }
+        if (a.Order != b.Order)
+        {
+            return a.Order.CompareTo(b.Order);
+        }
+        if (a.Depth != b.Depth)
+        {
+            // Far first, so nearer things cover them.
+            return b.Depth.CompareTo(a.Depth);
+        }
+        return a.Sequence.CompareTo(b.Sequence);
     }
 }

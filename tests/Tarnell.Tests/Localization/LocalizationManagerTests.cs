@@ -172,6 +172,21 @@ public sealed class LocalizationManagerTests
     }
 
     [Fact]
+    public void An_interface_label_shows_the_localised_text()
+    {
+        using var stage = new LocalizationStage().WithTable(LocalizationLanguage.ENG, ("hello", "Hello"));
+        stage.AddManager().Initialize();
+        var obj = SceneObject.CreateInterface("Title");
+        var label = obj.AddComponent<Engine.UI.Label>();
+        obj.SetActive(false);
+        obj.AddComponent<LocalizedText>().m_TextID = "hello";
+
+        obj.SetActive(true);
+
+        Assert.Equal("Hello", label.Text);
+    }
+
+    [Fact]
     public void A_label_without_a_manager_warns_and_keeps_its_text()
     {
         using var stage = AllLanguages();

@@ -1,5 +1,5 @@
 using Engine.Objects;
-using Tarnell.Localization;
+using Engine.UI;
 
 namespace Tarnell.Tests.Localization;
 

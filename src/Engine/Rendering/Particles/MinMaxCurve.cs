@@ -1,8 +1,10 @@
+using Engine.Motion.Curves;
+
 namespace Engine.Rendering.Particles;
 
 /// <summary>
 /// A particle value: a constant, a random pick between two constants, or a function of normalised time
-/// (or a random blend of two), times <see cref="Multiplier"/>. Keyframed curves plug in as functions.
+/// (or a random blend of two), times <see cref="Multiplier"/>; keyframed curves are evaluated as functions.
 /// </summary>
 public readonly struct MinMaxCurve
 {
@@ -23,6 +25,17 @@ public readonly struct MinMaxCurve
         CurveMin = curve;
         CurveMax = curve;
         Multiplier = multiplier;
+    }
+
+    public MinMaxCurve(AnimationCurve curve, float multiplier = 1f)
+        : this(curve.Evaluate, multiplier)
+    {
+    }
+
+    /// <summary>A random blend, per particle, between two keyframed curves.</summary>
+    public MinMaxCurve(AnimationCurve curveMin, AnimationCurve curveMax, float multiplier = 1f)
+        : this(curveMin.Evaluate, curveMax.Evaluate, multiplier)
+    {
     }
 
     public MinMaxCurve(Func<float, float> curveMin, Func<float, float> curveMax, float multiplier = 1f)

@@ -1,4 +1,5 @@
 using Engine.Mathematics;
+using Engine.Motion.Curves;
 
 namespace Engine.Rendering.Particles;
 
@@ -21,6 +22,16 @@ public readonly struct MinMaxGradient
     {
         GradientMin = gradient;
         GradientMax = gradient;
+    }
+
+    public MinMaxGradient(Gradient gradient)
+        : this(gradient.Evaluate)
+    {
+    }
+
+    public MinMaxGradient(Gradient gradientMin, Gradient gradientMax)
+        : this(gradientMin.Evaluate, gradientMax.Evaluate)
+    {
     }
 
     public MinMaxGradient(Func<float, Color> gradientMin, Func<float, Color> gradientMax)

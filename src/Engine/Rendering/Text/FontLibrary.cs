@@ -13,7 +13,11 @@ public sealed class FontLibrary
 
     private FontLibrary(EngineContext context) => this.context = context;
 
-    public static FontLibrary Of(EngineContext context) => context.Services.GetOrAdd(() => new FontLibrary(context));
+    /// <summary>The context's font library, made on first use. Looking it up allocates nothing.</summary>
+    public static FontLibrary Of(EngineContext context) => context.Services.Get<FontLibrary>() ?? Create(context);
+
+    // Apart, so the lookup above makes no closure.
+    private static FontLibrary Create(EngineContext context) => context.Services.GetOrAdd(() => new FontLibrary(context));
 
     /// <summary>The folder the font files are read from.</summary>
     public string Directory { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "fonts");

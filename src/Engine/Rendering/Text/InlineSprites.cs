@@ -13,7 +13,10 @@ public sealed class InlineSprites
 
     private InlineSprites(EngineContext context) => this.context = context;
 
-    public static InlineSprites Of(EngineContext context) => context.Services.GetOrAdd(() => new InlineSprites(context));
+    public static InlineSprites Of(EngineContext context) => context.Services.Get<InlineSprites>() ?? Create(context);
+
+    // Apart, so the lookup above makes no closure.
+    private static InlineSprites Create(EngineContext context) => context.Services.GetOrAdd(() => new InlineSprites(context));
 
     public void Register(string name, Sprite sprite) => sprites[name] = sprite;
 

@@ -213,10 +213,11 @@ public class ControlManager : Singleton<ControlManager>
     /// <summary>The topmost interface element at the pixel position, or none (also when no interface answers).</summary>
     public static SceneObject? GetCurrentUIObject(Vector2 position)
     {
-        if (!EngineContext.HasCurrent || EngineContext.Current.Services.Get<IInterfaceHitTest>() is not { } hitTest)
+        if (!EngineContext.HasCurrent)
         {
             return null;
         }
+        var hitTest = EngineContext.Current.Services.GetOrAdd<IInterfaceHitTest>(static () => new EventSystemHitTest());
         return hitTest.FindObjectAt(position) is { } hit && hit.IsAlive() ? hit : null;
     }
 

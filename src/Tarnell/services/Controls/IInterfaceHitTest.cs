@@ -4,9 +4,9 @@ using Engine.Objects;
 namespace Tarnell.Controls;
 
 /// <summary>
-/// Finds the interface element under a screen point, for the question "does this touch land on a button?". The
-/// interface event system answers it once it is installed in the context's services; with none installed no
-/// point is over the interface.
+/// Finds the interface element under a screen point, for the question "does this touch land on a button?".
+/// The engine's interface event system answers it (<see cref="EventSystemHitTest"/>) unless another answer is put
+/// in the context's services.
 /// </summary>
 public interface IInterfaceHitTest
 {

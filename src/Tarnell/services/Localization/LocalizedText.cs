@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Engine.Objects;
+using Engine.UI;
 
 namespace Tarnell.Localization;
 

@@ -1,8 +1,6 @@
-namespace Tarnell.Localization;
+namespace Engine.UI;
 
-/// <summary>
-/// A label that <see cref="LocalizedText"/> writes into: a component on the same object that shows a text.
-/// </summary>
+/// <summary>A component that shows a text: what localisation and counting texts write into.</summary>
 public interface ITextTarget
 {
     string Text { get; set; }

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Rendering.Text;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Text in its rect: font, size, colour, alignment, wrapping and the rich-text tags of <see cref="TextLayout"/>
+/// (inline sprites set at the text's size). The layout is rebuilt only when the text or a setting changes.
+/// </summary>
+public sealed class Label : Graphic, ILayoutElement, ITextTarget
+{
+    private readonly TextLayout layout = new();
+    // One layout per question, so asking both each frame rebuilds neither.
+    private readonly TextLayout measureWidth = new();
+    private readonly TextLayout measureHeight = new();
+    private readonly UiMesh spriteQuad = new();
+    private string text = string.Empty;
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? string.Empty;
+    }
+
+    public Font? Font { get; set; }
+
+    /// <summary>The em size in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public bool Bold { get; set; }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Breaks lines at the rect's width; off, lines break only where the text does.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    public bool RichText { get; set; } = true;
+
+    bool ITextTarget.IsRichText => RichText;
+
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The text laid out for the current rect.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var rect = RectTransform.Rect;
+            layout.Build(text, Settings(WordWrap, rect.Width, rect.Height));
+            return layout;
+        }
+    }
+
+    /// <summary>The size the text takes in the current rect's width (or unwrapped).</summary>
+    public Vector2 TextSize => Layout.Size;
+
+    protected override void OnPopulateMesh(UiMesh mesh, Rect rect)
+    {
+    }
+
+    protected internal override void Draw(IDrawBackend backend, in DrawPass pass, float groupAlpha)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+        var laid = Layout;
+        var rect = RectTransform.Rect;
+        var world = RectTransform.LocalToWorldMatrix;
+        var pixelsPerUnit = pass.PixelsPerUnit(world);
+        var origin = new Vector2(rect.X, rect.YMax);
+        var tint = StateTint;
+        tint.A *= groupAlpha;
+        if (ActiveShadow is { } s)
+        {
+            var shadowColor = s.EffectColor;
+            shadowColor.A *= groupAlpha * (s.UseGraphicAlpha ? Color.A : 1f);
+            backend.DrawText(laid, origin + s.EffectDistance, world, shadowColor, pixelsPerUnit, s);
+        }
+        backend.DrawText(laid, origin, world, tint, pixelsPerUnit, this);
+        var sprites = laid.Sprites;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var placed = sprites[i];
+            if (placed.Sprite is not { } sprite)
+            {
+                continue;
+            }
+            spriteQuad.Clear();
+            var box = new Rect(placed.Rect.Position + origin, placed.Rect.Size);
+            spriteQuad.AddRect(box, sprite.UvRect, placed.Color);
+            var perTexel = pixelsPerUnit * box.Height / MathF.Max(1f, sprite.Rect.Height);
+            backend.DrawTriangles(spriteQuad.Tinted(tint, false), spriteQuad.Indices, world, sprite.Texture, Material, perTexel, this);
+        }
+    }
+
+    private TextSettings Settings(bool wrap, float width, float height)
+        => new(Font ?? Rendering.Text.Font.Default, FontSize, Color, Bold, Alignment, wrap, width, height, LineSpacing, RichText);
+
+    public void CalculateLayoutInputHorizontal()
+    {
+    }
+
+    public void CalculateLayoutInputVertical()
+    {
+    }
+
+    public float MinWidth => 0f;
+
+    /// <summary>The width of the longest line without wrapping.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            measureWidth.Build(text, Settings(false, 0f, 0f));
+            return measureWidth.Size.X;
+        }
+    }
+
+    public float FlexibleWidth => -1f;
+
+    public float MinHeight => 0f;
+
+    /// <summary>The height of the text wrapped at the rect's current width.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            var rect = RectTransform.Rect;
+            measureHeight.Build(text, Settings(WordWrap, rect.Width, 0f));
+            return measureHeight.Size.Y;
+        }
+    }
+
+    public float FlexibleHeight => -1f;
+
+    public int LayoutPriority => 0;
+}

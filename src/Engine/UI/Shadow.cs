@@ -1,0 +1,17 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Objects;
+
+namespace Engine.UI;
+
+/// <summary>Draws a copy of the graphic on the same object behind it, offset and in one colour.</summary>
+public sealed class Shadow : Component
+{
+    public Color EffectColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>The offset in canvas units; the default falls down and to the right.</summary>
+    public Vector2 EffectDistance { get; set; } = new(1f, -1f);
+
+    /// <summary>Whether the shadow fades with the graphic's own alpha.</summary>
+    public bool UseGraphicAlpha { get; set; } = true;
+}

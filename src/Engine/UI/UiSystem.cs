@@ -1,0 +1,74 @@
+using Engine.Loop;
+using Engine.UI.Events;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The interface of one engine context: its root canvases, the current event system and the input sources it
+/// reads. Runs pointer events in the frame's pointer phase while the current event system is enabled.
+/// </summary>
+public sealed class UiSystem : IPointerSystem
+{
+    private readonly List<Canvas> canvases = [];
+    private readonly List<EventSystem> eventSystems = [];
+    private readonly EngineContext context;
+    private IPointerSource? inputPointers;
+
+    private UiSystem(EngineContext context) => this.context = context;
+
+    /// <summary>The context's interface system, made on first use. Looking it up allocates nothing.</summary>
+    public static UiSystem Of(EngineContext context) => context.Services.Get<UiSystem>() ?? Create(context);
+
+    private static UiSystem Create(EngineContext context) => context.Services.GetOrAdd(() =>
+    {
+        var system = new UiSystem(context);
+        context.Systems.Add(system);
+        return system;
+    });
+
+    /// <summary>
+    /// The pointers event systems read unless given their own: the engine's input (touches and the mouse) unless
+    /// set to another source.
+    /// </summary>
+    public IPointerSource PointerSource
+    {
+        get => field ??= inputPointers ??= new InputPointerSource(Input.InputSystem.Of(context));
+        set;
+    }
+
+    /// <summary>The typed text focused input fields read.</summary>
+    public ITextInputSource? TextInput { get; set; }
+
+    /// <summary>The event system made most recently that still lives, enabled or not.</summary>
+    public EventSystem? CurrentEventSystem => eventSystems.Count > 0 ? eventSystems[^1] : null;
+
+    /// <summary>The root canvases, enabled ones only.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    public void ProcessPointers()
+    {
+        var current = CurrentEventSystem;
+        if (current is not null && current.IsActiveAndEnabled)
+        {
+            current.Process();
+        }
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void AddEventSystem(EventSystem system)
+    {
+        eventSystems.Remove(system);
+        eventSystems.Add(system);
+    }
+
+    internal void RemoveEventSystem(EventSystem system) => eventSystems.Remove(system);
+}

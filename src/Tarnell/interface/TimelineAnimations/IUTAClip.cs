@@ -1,0 +1,6 @@
+namespace Tarnell.UI.TimelineAnimations;
+
+/// <summary>Marks the kit's clip assets.</summary>
+public interface IUTAClip
+{
+}
