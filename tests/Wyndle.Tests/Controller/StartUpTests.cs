@@ -19,7 +19,7 @@ public sealed class StartUpTests
             run.Start();
             run.Steps(2);
             Assert.Equal(start + 1, run.Profile.Sessions);
-            straightToWorldSelection[start] = run.Sequences!.Played.Contains("HideLaunchScreen") && run.Sequences.Played.Contains("HideOverheads");
+            straightToWorldSelection[start] = run.SequencesPlayed.Contains("HideLaunchScreen") && run.SequencesPlayed.Contains("HideOverheads");
         }
         Assert.Equal([false, true, false], straightToWorldSelection);
     }

@@ -73,7 +73,7 @@ public sealed class ThrowEndTests
 
         Assert.Equal(before + (2 * 3_000_000_000d) + 23_486_808_552d, run.Profile.SoftCurrency);
         Assert.Equal(run.Profile.SoftCurrency, StoredEntries.ReadFlushed(run.Store, "SoftCurrency"));
-        Assert.Contains("GameOver", run.Sequences!.Played);
+        Assert.Contains("GameOver", run.SequencesPlayed);
     }
 
     [Fact]

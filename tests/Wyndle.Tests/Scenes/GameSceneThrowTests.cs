@@ -26,9 +26,11 @@ public sealed class GameSceneThrowTests
         Assert.Equal("Default", run.Controller.CurrentSkin!.FileName);
         Assert.Same(run.Controller.m_MainSkinTransform, run.Plane.SkinComponent!.Transform.Parent);
         Assert.Equal(1, run.Controller.m_LauncherSkinTransform!.ChildCount);
-        Assert.DoesNotContain("PrepareGame", run.Sequences!.Played);
+        Assert.DoesNotContain("PrepareGame", run.SequencesPlayed);
         Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
         Assert.True(UIManager.IS_TUTORIAL);
+
+        run.AddSequence(GameController.c_WindTutorialEndSequence);
 
         // A launch at 45 degrees is okay and perfect; a second launch in flight is refused.
         Assert.True(run.Controller.Launch(45f));
@@ -42,8 +44,9 @@ public sealed class GameSceneThrowTests
         run.Steps(30);
         Assert.Equal(frozenAt, run.Plane.Transform.Position);
         run.Plane.AskWindBlow();
-        Assert.Contains("WindTutorial_End", run.Sequences.Played);
         Assert.True(run.Controller.WindTutorialInProgress);
+        run.Steps(10);
+        Assert.Equal(frozenAt, run.Plane.Transform.Position);
         // The closing sequence's end binding stops the tutorial and starts the held gust.
         run.Call(run.Controller, "StopWindTutorial");
         Assert.False(run.Controller.WindTutorialInProgress);
@@ -63,7 +66,7 @@ public sealed class GameSceneThrowTests
         var distance = (int)Math.Round(run.Controller.MaxDistance, MidpointRounding.ToEven);
         Assert.True(distance > 0);
         Assert.Equal(distance, run.Profile.GetBestScore(0));
-        Assert.Contains("GameOver", run.Sequences.Played);
+        Assert.Contains("GameOver", run.SequencesPlayed);
         Assert.Contains(run.Analytics, e => e.Name == "best_score" && (string)e["distance"]! == distance.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         // Paid 2E + B, with the first throws' extra 31 in E; the balance and best score are in the store.
@@ -77,13 +80,28 @@ public sealed class GameSceneThrowTests
 
         // The end screen's continue prepares the next throw on the ramp.
         run.Call(run.Controller, "Prepare");
-        Assert.Contains("PrepareGame", run.Sequences.Played);
+        Assert.Contains("PrepareGame", run.SequencesPlayed);
         Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
         Assert.Equal(PlanePhysics_StateMachine.StateEnum.None, run.Plane.StateMachine.CurrentState);
         Assert.Equal(0, run.Controller.EnvironmentController!.CurrentChunk);
         Assert.False(UIManager.IS_TUTORIAL);
         Assert.True(run.Controller.Launch(40f));
-        Assert.Empty(run.Log.Errors);
+        Assert.Empty(run.OtherErrors);
         Assert.Empty(run.Log.Warnings);
+    }
+
+    [Fact]
+    public void While_the_screens_hold_no_closing_sequence_the_tutorial_tap_ends_the_wind_tutorial_at_once()
+    {
+        using var run = new GameSceneRun();
+        run.Start();
+        Assert.True(run.Controller.Launch(45f));
+        run.StepUntil(() => run.Controller.WindTutorialInProgress, "the wind tutorial never started");
+
+        run.Plane.AskWindBlow();
+
+        Assert.False(run.Controller.WindTutorialInProgress);
+        Assert.True(run.Profile.WindTutorialCompleted);
+        run.StepUntil(() => !run.Controller.FlightMode, "the throw never ended");
     }
 }
