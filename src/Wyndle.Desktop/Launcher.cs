@@ -3,6 +3,7 @@ using Engine;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Input;
+using Engine.Desktop.Rendering;
 using Engine.Platform;
 using Wyndle.Scenes;
 
@@ -71,13 +72,11 @@ internal static class Launcher
                 new HeadlessHost(context, hostOptions).Run();
                 return 0;
             }
-            var placeholder = new PlaceholderRenderer();
-            hostOptions.WindowOpened.Add(placeholder.Open);
+            hostOptions.WindowOpened.Add(RaylibRendering.Install);
             hostOptions.WindowOpened.Add(RaylibAudio.Install);
             hostOptions.WindowOpened.Add(RaylibInput.Install);
             hostOptions.Closing.Add(RaylibInput.Shutdown);
             hostOptions.Closing.Add(RaylibAudio.Shutdown);
-            hostOptions.Closing.Add(placeholder.Close);
             return new DesktopHost(context, hostOptions).Run() ? 0 : 1;
         }
         finally
