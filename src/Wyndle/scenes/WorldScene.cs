@@ -77,7 +77,7 @@ public static class WorldScene
             var x = ((shift + (i * 27f) + 8f) % length);
             SceneArt.Place("Far hill " + i, SceneArt.Hill, t, new Vector3(x, 3.6f, 0f), new Vector3(1.8f, 1.8f, 1f), palette.FarHills, -30);
             SceneArt.Place("Near hill " + i, SceneArt.Hill, t, new Vector3((x + 14f) % length, 2f, 0f), new Vector3(1f, 1f, 1f), palette.NearHills, -20);
-            SceneArt.Place("Cloud " + i, SceneArt.Cloud, t, new Vector3((x + 6f) % length, 9f + (((i + k) % 3) * 2.5f), 0f), new Vector3(1.4f, 1.4f, 1f), palette.Clouds, -40);
+            SceneArt.Place("Cloud " + i, SceneArt.Cloud, t, new Vector3((x + 6f) % length, 9f + (((i + k) % 4) * 5f), 0f), new Vector3(1.4f, 1.4f, 1f), palette.Clouds, -40);
         }
         for (var i = 0; i < 8; i++)
         {

@@ -31,6 +31,7 @@ public sealed class WorldChangeTests
         Assert.True(run.Controller.MaxDistance >= 1500f, $"the throw reached only {run.Controller.MaxDistance}");
         Assert.True(run.Controller.UnlockNextWorld);
         Assert.True(run.Profile.IsWorldUnlocked(1));
+        Assert.Single(run.Analytics, e => e.Name == "high_distance");
 
         // Leaving the end screen takes the abduction route: the sequence's events lift the plane away.
         run.Call(run.Controller, "Prepare");
