@@ -9,6 +9,30 @@ namespace Wyndle.Tests.Controller;
 public sealed class StartUpTests
 {
     [Fact]
+    public void Start_up_loads_the_record_and_the_world_scene_first_and_counts_the_session_once_the_world_is_there()
+    {
+        using var run = new GameSceneRun();
+        run.Context.Scenes.Load(Wyndle.Scenes.GameScene.Name);
+
+        run.Runner.Step();
+
+        Assert.True(run.Profile.IsInitialized);
+        Assert.NotNull(run.Controller.CurrentSkin);
+        Assert.NotEqual(0f, run.Controller.m_Camera.NormalYCoordinate);
+        Assert.False(run.SceneLoaded("World_0"));
+        Assert.Null(run.Controller.EnvironmentController);
+        Assert.Equal(0, run.Profile.Sessions);
+
+        run.Runner.Step();
+
+        Assert.True(run.SceneLoaded("World_0"));
+        Assert.NotNull(run.Controller.EnvironmentController);
+        Assert.Equal(1, run.Profile.Sessions);
+        Assert.Equal(0, run.Controller.EnvironmentController!.MaxReachedChunk);
+        Assert.Equal(1, Engine.Audio.AudioSystem.Of(run.Context).Simulated!.Calls.Count(c => c.Kind == Engine.Audio.AudioCallKind.Play && c.Settings.Loop));
+    }
+
+    [Fact]
     public void The_second_start_of_a_record_opens_the_world_selection_and_the_third_the_launch_screen()
     {
         var store = new MemoryPreferenceStore();
