@@ -3,11 +3,13 @@ using Engine;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Input;
+using Engine.Desktop.Rendering;
 using Engine.Platform;
+using Wyndle.Scenes;
 
 namespace Wyndle.Desktop;
 
-/// <summary>Builds the engine context for the chosen options, boots the first scene and runs it in a window or headless.</summary>
+/// <summary>Builds the engine context for the chosen options, loads the game scene and runs it in a window or headless.</summary>
 internal static class Launcher
 {
     public const string ProductName = "Wyndle";
@@ -52,8 +54,8 @@ internal static class Launcher
         {
             context.Types.RegisterAssembly(Assembly.Load(name));
         }
-        context.Scenes.Register(BootScene.Name, BootScene.Build);
-        context.Scenes.Load(BootScene.Name);
+        WyndleScenes.RegisterAll(context);
+        context.Scenes.Load(GameScene.Name);
 
         // Ctrl+C ends the run like closing the window: quit callbacks run and the store is flushed.
         ConsoleCancelEventHandler interrupt = (_, e) =>
@@ -70,13 +72,11 @@ internal static class Launcher
                 new HeadlessHost(context, hostOptions).Run();
                 return 0;
             }
-            var placeholder = new PlaceholderRenderer();
-            hostOptions.WindowOpened.Add(placeholder.Open);
+            hostOptions.WindowOpened.Add(RaylibRendering.Install);
             hostOptions.WindowOpened.Add(RaylibAudio.Install);
             hostOptions.WindowOpened.Add(RaylibInput.Install);
             hostOptions.Closing.Add(RaylibInput.Shutdown);
             hostOptions.Closing.Add(RaylibAudio.Shutdown);
-            hostOptions.Closing.Add(placeholder.Close);
             return new DesktopHost(context, hostOptions).Run() ? 0 : 1;
         }
         finally

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Scenes;
+using Tarnell.Audio;
+using Tarnell.Localization;
+using Tarnell.UI.Effects;
+using Tarnell.UI.TimelineAnimations;
+using Wyndle.Game;
+using Wyndle.Game.Cameras;
+using Wyndle.Game.Flight;
+using Wyndle.Game.Native;
+using Wyndle.Game.Rules;
+using Wyndle.Game.Screens;
+using Wyndle.Game.Skins;
+using Wyndle.Game.World;
+using Plane = Wyndle.Game.Flight.Plane;
+
+namespace Wyndle.Scenes;
+
+/// <summary>
+/// The game scene: the rules, localisation, the sound player, the follow camera, the ramp with its launch point,
+/// the plane, the screens and the game controller with its effects, notifications and abduction. The controller
+/// adds the current world's scene when this scene starts alone.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    public const string AudioEventsPath = "Audio/AudioEventsData";
+
+    /// <summary>Where the plane waits on the ramp.</summary>
+    public static readonly Vector3 LaunchPoint = new(0f, 1f, 0f);
+
+    public static readonly Color SkyColor = Color.FromHex("#8FD3F4");
+
+    public static void Build(Scene scene)
+    {
+        new SceneObject("Game Rules").AddComponent<GameRules>();
+
+        var localization = new SceneObject("Localization").AddComponent<LocalizationManager>();
+        localization.m_FRA = true;
+        localization.m_ITA = true;
+        localization.m_GER = true;
+        localization.m_SPA = true;
+
+        var soundPlayer = new SceneObject("Sound Player");
+        soundPlayer.AddComponent<AudioManager>().m_AudioEventFile = Resources.Load<AudioEventsData>(AudioEventsPath);
+        soundPlayer.AddComponent<GameSoundRelay>();
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.BackgroundColor = SkyColor;
+        cameraObject.AddComponent<Shaker>();
+        var followCamera = cameraObject.AddComponent<GameCamera>();
+
+        new SceneObject("Sequences").AddComponent<UTAController>();
+
+        var ramp = new SceneObject("Ramp");
+        var rampArt = SceneArt.Place("Ramp Art", SceneArt.Ramp, ramp.Transform, new Vector3(-1.1f, 0.55f, 0f), new Vector3(0.7f, 0.6f, 1f), Color.White, 5);
+        var rampMotion = ramp.AddComponent<Ramp>();
+        rampMotion.m_RotatingPart = rampArt.Transform;
+        var launchPoint = new SceneObject("Launch Point", ramp.Transform);
+        launchPoint.Transform.Position = LaunchPoint;
+        var launcherSkin = new SceneObject("Launcher Skin", launchPoint.Transform);
+
+        var planeObject = PlaneBuilder.Build(null);
+        var plane = planeObject.GetComponent<Plane>()!;
+        plane.m_ReferenceTransform = launchPoint.Transform;
+        planeObject.Transform.Position = LaunchPoint;
+        var flightSkin = new SceneObject("Flight Skin", planeObject.Transform);
+        var shadow = SceneArt.Place("Plane Shadow", SceneArt.Shadow, null, Vector3.Zero, Vector3.One, Color.White, 1).SceneObject;
+        shadow.SetActive(false);
+        plane.m_Shadow = shadow;
+
+        var screens = new SceneObject("Screens");
+        var ui = screens.AddComponent<UIManager>();
+        var tutorial = new SceneObject("Tutorial", screens.Transform);
+        tutorial.SetActive(false);
+        ui.m_TutorialCanvas = tutorial;
+        ui.m_LaunchScreen = new SceneObject("Launch Screen", screens.Transform);
+
+        var controllerObject = new SceneObject("Game Controller");
+        var controller = controllerObject.AddComponent<GameController>();
+        controllerObject.AddComponent<FXController>();
+        controllerObject.AddComponent<NativeHelper>();
+        controllerObject.AddComponent<AttributionRelay>();
+        var abduction = controllerObject.AddComponent<UFOTransition>();
+        abduction.Enabled = false;
+        abduction.m_Plane = plane;
+        abduction.m_Camera = followCamera;
+
+        controller.m_Plane = plane;
+        controller.m_Camera = followCamera;
+        controller.m_UIManager = ui;
+        controller.m_MainSkinTransform = flightSkin.Transform;
+        controller.m_LauncherSkinTransform = launcherSkin.Transform;
+        controller.m_PlaneSkinList = Resources.Load<PlaneSkinList>(PlaneSkinList.DefaultPath)
+            ?? throw new InvalidOperationException($"The game needs its skin list \"{PlaneSkinList.DefaultPath}\"");
+    }
+}

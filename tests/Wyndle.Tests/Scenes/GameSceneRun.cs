@@ -1,0 +1,149 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Motion.Timeline;
+using Engine.Objects;
+using Engine.Physics;
+using Engine.Platform;
+using Engine.Storage;
+using Tarnell.Controls;
+using Tarnell.MobileToolkit.Analytics;
+using Tarnell.SaveSystem;
+using Tarnell.UI.TimelineAnimations;
+using Wyndle.Game;
+using Wyndle.Game.Profile;
+using Wyndle.Game.Screens;
+using Wyndle.Scenes;
+using Plane = Wyndle.Game.Flight.Plane;
+
+namespace Wyndle.Tests.Scenes;
+
+/// <summary>
+/// The real game scene on a headless engine with an in-memory store, a local clock that stands still until moved
+/// and a recording sequence player. The record can be written before the scene loads; <see cref="Start"/> loads
+/// it and runs frames until the first throw is prepared.
+/// </summary>
+public sealed class GameSceneRun : IDisposable
+{
+    public static readonly DateTimeOffset StartTime = new(2026, 3, 2, 11, 30, 0, TimeSpan.Zero);
+
+    public const string UnknownSequencePrefix = "Could not find a sequence with name ";
+
+    public GameSceneRun(MemoryPreferenceStore? store = null)
+    {
+        CapturingLogSink? capture = null;
+        Runner = HeadlessRunner.CreateForTests(o =>
+        {
+            capture = o.LogCapture;
+            if (store is not null)
+            {
+                o.Store = store;
+            }
+        });
+        Log = capture!;
+        Store = (MemoryPreferenceStore)Runner.Context.Store;
+        Clock = new ManualLocalClock(StartTime);
+        Context.Services.Set<TimeProvider>(Clock);
+        PlayerProfile.ResetInstance();
+        ControlManager.ResetInstance();
+        GameController.UFO_Mode = false;
+        WyndleScenes.RegisterAll(Context);
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public EngineContext Context => Runner.Context;
+
+    public CapturingLogSink Log { get; }
+
+    public MemoryPreferenceStore Store { get; }
+
+    public ManualLocalClock Clock { get; }
+
+    /// <summary>
+    /// The sequences the game asked the registry for, in order. The scene holds no sequence data yet, so the
+    /// registry logs each name it is asked for as unknown.
+    /// </summary>
+    public List<string> SequencesPlayed
+    {
+        get
+        {
+            var names = new List<string>();
+            foreach (var error in Log.Errors)
+            {
+                if (error.StartsWith(UnknownSequencePrefix, StringComparison.Ordinal))
+                {
+                    names.Add(error[UnknownSequencePrefix.Length..]);
+                }
+            }
+            return names;
+        }
+    }
+
+    /// <summary>Errors other than the registry's unknown sequences.</summary>
+    public IEnumerable<string> OtherErrors => Log.Errors.Where(e => !e.StartsWith(UnknownSequencePrefix, StringComparison.Ordinal));
+
+    public GameController Controller => GameController.Instance!;
+
+    public Plane Plane => Controller.m_Plane;
+
+    public Rigidbody2D PlaneBody => Plane.GetComponent<Rigidbody2D>()!;
+
+    public PlayerProfile Profile => Controller.Profile;
+
+    public UIManager Screens => Controller.m_UIManager;
+
+    public IReadOnlyList<AnalyticsEvent> Analytics => AnalyticsJournal.Current.Events;
+
+    /// <summary>Writes an integer into the record before the scene loads, as an earlier run would have.</summary>
+    public void StoreInt(string key, int value) => new IntStoredField(key, value, MergeMethod.Replace).Save(true);
+
+    public void StoreBool(string key, bool value) => new BoolStoredField(key, value, MergeMethod.Replace).Save(true);
+
+    public void StoreString(string key, string value) => new StringStoredField(key, value, MergeMethod.Replace).Save(true);
+
+    /// <summary>Every upgrade of the world at the top level and the wind tutorial done: throws that cross the world.</summary>
+    public void StoreFullyUpgraded(int world, int level = 10)
+    {
+        foreach (var track in new[] { "STR", "AIR", "WIND" })
+        {
+            StoreInt($"Progression_{track}_{world}", level);
+        }
+        StoreBool("WindTutorialCompleted", true);
+    }
+
+    /// <summary>Loads the game scene and runs frames until the first throw is prepared.</summary>
+    public void Start()
+    {
+        Context.Scenes.Load(GameScene.Name);
+        Runner.Step();
+        StepUntil(() => Controller.EnvironmentController is not null && Profile.Sessions > 0, "the session never started");
+    }
+
+    /// <summary>Physics-step-long frames until the condition holds; fails after two minutes of game time.</summary>
+    public void StepUntil(Func<bool> condition, string because = "the game never got there", int maxFrames = 6000)
+        => Assert.True(Runner.StepUntil(condition, maxFrames, 0.02f), because);
+
+    public void Steps(int frames) => Runner.StepFrames(frames, 0.02f);
+
+    /// <summary>Registers an empty screen sequence under <paramref name="name"/>, as the screens' data will.</summary>
+    public UTADirector AddSequence(string name)
+    {
+        var sequence = new SceneObject("Sequence " + name);
+        sequence.AddComponent<TimelineDirector>().Asset = new UTATimelineAsset { Name = name };
+        return sequence.AddComponent<UTADirector>();
+    }
+
+    /// <summary>Calls an operation by name, as a scene binding or a sequence event does.</summary>
+    public void Call(object target, string operation, object? argument = null)
+        => Assert.True(Context.Callables.Invoke(target, operation, argument), $"{operation} could not be called");
+
+    public bool SceneLoaded(string name) => Context.Scenes.GetSceneByName(name) is not null;
+
+    public void Dispose()
+    {
+        PlayerProfile.ResetInstance();
+        ControlManager.ResetInstance();
+        GameController.UFO_Mode = false;
+        Runner.Dispose();
+    }
+}
