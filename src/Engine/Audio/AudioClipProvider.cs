@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Audio.Synthesis;
 using Engine.Content;
 using Engine.Platform;
@@ -12,6 +13,10 @@ public sealed class AudioClipProvider(LogService log) : IResourceProvider
 {
     public const string RecipeExtension = ".sound.json";
 
+    // Synthesis is deterministic and its samples are never written after it, so every engine context of the
+    // process (tests make many) shares one rendering of each recipe text.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Rendered = new(StringComparer.Ordinal);
+
     public Type AssetType => typeof(AudioClip);
 
     public string Folder => "assets";
@@ -25,7 +30,9 @@ public sealed class AudioClipProvider(LogService log) : IResourceProvider
         {
             if (filePath.EndsWith(RecipeExtension, StringComparison.OrdinalIgnoreCase))
             {
-                return Synthesiser.Render(name, Synthesiser.Parse(File.ReadAllText(filePath)));
+                var recipe = File.ReadAllText(filePath);
+                var rendered = Rendered.GetOrAdd(recipe, static text => new Lazy<AudioClip>(() => Synthesiser.Render(string.Empty, Synthesiser.Parse(text)))).Value;
+                return rendered.CopyNamed(name);
             }
             var bytes = File.ReadAllBytes(filePath);
             return filePath.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? OggVorbisReader.Read(name, bytes) : WavReader.Read(name, bytes);

@@ -6,15 +6,16 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Tarnell.Audio;
 using Tarnell.Localization;
+using Tarnell.UI.Effects;
+using Tarnell.UI.TimelineAnimations;
 using Wyndle.Game;
+using Wyndle.Game.Cameras;
 using Wyndle.Game.Flight;
 using Wyndle.Game.Native;
-using Wyndle.Game.Cameras;
 using Wyndle.Game.Rules;
 using Wyndle.Game.Skins;
 using Wyndle.Game.World;
 using Wyndle.Scenes.Interface;
-using Wyndle.Scenes.StandIns;
 using Plane = Wyndle.Game.Flight.Plane;
 
 namespace Wyndle.Scenes;
@@ -54,11 +55,16 @@ public static class GameScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.BackgroundColor = SkyColor;
-        var followCamera = cameraObject.AddComponent<StandInFollowCamera>();
+        cameraObject.AddComponent<Shaker>();
+        var followCamera = cameraObject.AddComponent<GameCamera>();
+
+        var registry = new SceneObject("Sequences");
+        registry.AddComponent<UTAController>();
 
         var ramp = new SceneObject("Ramp");
-        var rampMechanism = ramp.AddComponent<Ramp>();
-        SceneArt.Place("Ramp Art", SceneArt.Ramp, ramp.Transform, new Vector3(-1.1f, 0.55f, 0f), new Vector3(0.7f, 0.6f, 1f), Color.White, 5);
+        var rampArt = SceneArt.Place("Ramp Art", SceneArt.Ramp, ramp.Transform, new Vector3(-1.1f, 0.55f, 0f), new Vector3(0.7f, 0.6f, 1f), Color.White, 5);
+        var rampMotion = ramp.AddComponent<Ramp>();
+        rampMotion.m_RotatingPart = rampArt.Transform;
         var launchPoint = new SceneObject("Launch Point", ramp.Transform);
         launchPoint.Transform.Position = LaunchPoint;
         var launcherSkin = new SceneObject("Launcher Skin", launchPoint.Transform);
@@ -72,7 +78,7 @@ public static class GameScene
         shadow.SetActive(false);
         plane.m_Shadow = shadow;
 
-        var ui = GameInterface.Build(new SceneObject("Screens"), rampMechanism, plane, static () => GameController.Instance?.Prepare()).Screens;
+        var ui = GameInterface.Build(new SceneObject("Screens"), registry.Transform, rampMotion, plane, static () => GameController.Instance?.Prepare()).Screens;
 
         var controllerObject = new SceneObject("Game Controller");
         var controller = controllerObject.AddComponent<GameController>();

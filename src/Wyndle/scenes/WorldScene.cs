@@ -20,12 +20,17 @@ public static class WorldScene
     /// <summary>Ground beyond the world's length, in world units: a strong plane flies well past it.</summary>
     public const float GroundMargin = 1000f;
 
+    /// <summary>How far the ground reaches behind the ramp, in world units.</summary>
+    public const float GroundStart = 50f;
+
     public static void Build(Scene scene, int worldIndex)
     {
         var palette = WorldPalette.Worlds[worldIndex];
         var root = new SceneObject(GameController.WorldSceneName(worldIndex));
         var environment = root.AddComponent<EnvironmentController>();
         BuildGround(root.Transform, worldIndex);
+        // The ground behind the ramp, which the chunks never cover.
+        SceneArt.Place("Ground Behind", SceneArt.Ground, root.Transform, new Vector3(-GroundStart / 2f, -1.5f, 0f), new Vector3((GroundStart / 10f) + 0.2f, 1f, 1f), palette.Ground, 0);
         var chunks = new SceneObject("Chunks", root.Transform);
         environment.m_WorldChunksTransform = chunks.Transform;
         for (var k = 0; k < ChunkCount; k++)
@@ -47,13 +52,12 @@ public static class WorldScene
         var ground = new SceneObject("Ground", parent);
         ground.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
         var length = GroundLength(worldIndex);
-        const float start = -50f;
         const float step = 100f;
-        var count = (int)MathF.Ceiling((length - start) / step) + 1;
+        var count = (int)MathF.Ceiling((length + GroundStart) / step) + 1;
         var points = new Vector2[count];
         for (var i = 0; i < count; i++)
         {
-            points[i] = new Vector2(start + (i * step), 0f);
+            points[i] = new Vector2((i * step) - GroundStart, 0f);
         }
         ground.AddComponent<EdgeCollider2D>().Points = points;
     }
@@ -73,7 +77,7 @@ public static class WorldScene
             var x = ((shift + (i * 27f) + 8f) % length);
             SceneArt.Place("Far hill " + i, SceneArt.Hill, t, new Vector3(x, 3.6f, 0f), new Vector3(1.8f, 1.8f, 1f), palette.FarHills, -30);
             SceneArt.Place("Near hill " + i, SceneArt.Hill, t, new Vector3((x + 14f) % length, 2f, 0f), new Vector3(1f, 1f, 1f), palette.NearHills, -20);
-            SceneArt.Place("Cloud " + i, SceneArt.Cloud, t, new Vector3((x + 6f) % length, 9f + (((i + k) % 3) * 2.5f), 0f), new Vector3(1.4f, 1.4f, 1f), palette.Clouds, -40);
+            SceneArt.Place("Cloud " + i, SceneArt.Cloud, t, new Vector3((x + 6f) % length, 9f + (((i + k) % 4) * 5f), 0f), new Vector3(1.4f, 1.4f, 1f), palette.Clouds, -40);
         }
         for (var i = 0; i < 8; i++)
         {

@@ -9,6 +9,7 @@ using Tarnell.SaveSystem;
 using Wyndle.Game;
 using Wyndle.Game.Profile;
 using Wyndle.Game.Screens;
+using Wyndle.Game.Seams;
 using Wyndle.Scenes;
 using Plane = Wyndle.Game.Flight.Plane;
 
@@ -23,7 +24,9 @@ public sealed class GameSceneRun : IDisposable
 {
     public static readonly DateTimeOffset StartTime = new(2026, 3, 2, 11, 30, 0, TimeSpan.Zero);
 
-    public GameSceneRun(MemoryPreferenceStore? store = null, bool recordSequences = true)
+    public const string UnknownSequencePrefix = "Could not find a sequence with name ";
+
+    public GameSceneRun(MemoryPreferenceStore? store = null)
     {
         CapturingLogSink? capture = null;
         Runner = HeadlessRunner.CreateForTests(o =>
@@ -38,11 +41,7 @@ public sealed class GameSceneRun : IDisposable
         Store = (MemoryPreferenceStore)Runner.Context.Store;
         Clock = new ManualLocalClock(StartTime);
         Context.Services.Set<TimeProvider>(Clock);
-        if (recordSequences)
-        {
-            Sequences = new RecordingSequencePlayer();
-            Context.Services.Set<Wyndle.Game.Seams.ISequencePlayer>(Sequences);
-        }
+        Context.Services.Set(Journal);
         PlayerProfile.ResetInstance();
         ControlManager.ResetInstance();
         GameController.UFO_Mode = false;
@@ -59,7 +58,13 @@ public sealed class GameSceneRun : IDisposable
 
     public ManualLocalClock Clock { get; }
 
-    public RecordingSequencePlayer? Sequences { get; }
+    /// <summary>The sequence chains the game asked for, in order; the scene's registry plays them.</summary>
+    public List<string> SequencesPlayed => Journal.Played;
+
+    public SequenceJournal Journal { get; } = new();
+
+    /// <summary>Errors other than the registry's unknown sequences.</summary>
+    public IEnumerable<string> OtherErrors => Log.Errors.Where(e => !e.StartsWith(UnknownSequencePrefix, StringComparison.Ordinal));
 
     public GameController Controller => GameController.Instance!;
 

@@ -1,3 +1,4 @@
+using Engine.Objects;
 using System.Numerics;
 using Tarnell.Localization;
 using Wyndle.Game;
@@ -26,7 +27,7 @@ public sealed class GameSceneThrowTests
         Assert.Equal("Default", run.Controller.CurrentSkin!.FileName);
         Assert.Same(run.Controller.m_MainSkinTransform, run.Plane.SkinComponent!.Transform.Parent);
         Assert.Equal(1, run.Controller.m_LauncherSkinTransform!.ChildCount);
-        Assert.DoesNotContain("PrepareGame", run.Sequences!.Played);
+        Assert.DoesNotContain("PrepareGame", run.SequencesPlayed);
         Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
         Assert.True(UIManager.IS_TUTORIAL);
 
@@ -42,10 +43,11 @@ public sealed class GameSceneThrowTests
         run.Steps(30);
         Assert.Equal(frozenAt, run.Plane.Transform.Position);
         run.Plane.AskWindBlow();
-        Assert.Contains("WindTutorial_End", run.Sequences.Played);
         Assert.True(run.Controller.WindTutorialInProgress);
+        run.Steps(10);
+        Assert.Equal(frozenAt, run.Plane.Transform.Position);
         // The closing sequence's end binding stops the tutorial and starts the held gust.
-        run.Call(run.Controller, "StopWindTutorial");
+        run.StepUntil(() => !run.Controller.WindTutorialInProgress, "the closing sequence never stopped the tutorial");
         Assert.False(run.Controller.WindTutorialInProgress);
         Assert.True(run.Profile.WindTutorialCompleted);
         Assert.True(run.Controller.GetComponent<FXController>()!.WindBlowClock > 0f);
@@ -63,16 +65,13 @@ public sealed class GameSceneThrowTests
         var distance = (int)Math.Round(run.Controller.MaxDistance, MidpointRounding.ToEven);
         Assert.True(distance > 0);
         Assert.Equal(distance, run.Profile.GetBestScore(0));
-        Assert.Contains("GameOver", run.Sequences.Played);
+        Assert.Contains("GameOver", run.SequencesPlayed);
         Assert.Contains(run.Analytics, e => e.Name == "best_score" && (string)e["distance"]! == distance.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-        // The end screen pays from its sequences, which the recording player does not run: the two steps by hand.
-        run.Screens.m_EndCanvas!.GiveMoney();
-        Assert.Contains("ShowEndScreen_PremiumMoney", run.Sequences.Played);
-        run.Screens.m_EndCanvas.GiveMoney();
-
-        // Paid 2E + B, with the first throws' extra 31 in E; the balance and best score are in the store.
+        // Paid 2E + B by the end screen's two steps, with the first throws' extra 31 in E; the balance and best
+        // score are in the store.
         var result = run.Screens.LastResult!;
+        run.StepUntil(() => run.Profile.SoftCurrency >= (2 * result.Earnings) + result.Bonus, "the end screen never paid");
         Assert.Equal(distance, result.Distance);
         Assert.Equal(GameController.Earnings(GameRules.Instance!, run.Controller.MaxDistance, 1, gamesPlayed: 1), result.Earnings);
         Assert.Equal((2 * result.Earnings) + result.Bonus, run.Profile.SoftCurrency);
@@ -82,14 +81,29 @@ public sealed class GameSceneThrowTests
 
         // The end screen's continue prepares the next throw on the ramp.
         run.Call(run.Controller, "Prepare");
-        Assert.Contains("PrepareGame", run.Sequences.Played);
+        Assert.Contains("PrepareGame", run.SequencesPlayed);
         Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
         Assert.Equal(PlanePhysics_StateMachine.StateEnum.None, run.Plane.StateMachine.CurrentState);
         Assert.Equal(0, run.Controller.EnvironmentController!.CurrentChunk);
         Assert.False(UIManager.IS_TUTORIAL);
         Assert.True(run.Controller.Launch(40f));
-        Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
-        Assert.Empty(run.Log.Errors);
+        Assert.Empty(run.OtherErrors);
         Assert.Empty(run.Log.Warnings);
+    }
+
+    [Fact]
+    public void While_the_screens_hold_no_closing_sequence_the_tutorial_tap_ends_the_wind_tutorial_at_once()
+    {
+        using var run = new GameSceneRun();
+        run.Start();
+        EngineObject.Destroy(SceneObject.Find(GameController.c_WindTutorialEndSequence)!);
+        Assert.True(run.Controller.Launch(45f));
+        run.StepUntil(() => run.Controller.WindTutorialInProgress, "the wind tutorial never started");
+
+        run.Plane.AskWindBlow();
+
+        Assert.False(run.Controller.WindTutorialInProgress);
+        Assert.True(run.Profile.WindTutorialCompleted);
+        run.StepUntil(() => !run.Controller.FlightMode, "the throw never ended");
     }
 }

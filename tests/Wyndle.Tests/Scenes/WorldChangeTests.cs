@@ -31,20 +31,19 @@ public sealed class WorldChangeTests
         Assert.True(run.Controller.MaxDistance >= 1500f, $"the throw reached only {run.Controller.MaxDistance}");
         Assert.True(run.Controller.UnlockNextWorld);
         Assert.True(run.Profile.IsWorldUnlocked(1));
+        Assert.Single(run.Analytics, e => e.Name == "high_distance");
 
-        // Leaving the end screen takes the abduction route: the sequence's events lift the plane away.
+        // Leaving the end screen takes the abduction route: the sequence's events lift the plane away, then open
+        // the world selection behind a white flash.
         run.Call(run.Controller, "Prepare");
-        Assert.Equal(["HideEndScreen", "UFOEffect"], run.Sequences!.Played[^2..]);
-        var abduction = run.Controller.GetComponent<UFOTransition>()!;
-        run.Call(abduction, "Prepare");
-        Assert.True(GameController.UFO_Mode);
+        Assert.Equal(["HideEndScreen", "UFOEffect"], run.SequencesPlayed[^2..]);
+        run.StepUntil(() => GameController.UFO_Mode, "the abduction never started");
         var heldAt = run.Plane.Transform.Position;
-        run.Call(abduction, "Go");
         run.StepUntil(() => !GameController.UFO_Mode, "the abduction never ended");
         Assert.True(run.Plane.Transform.Position.Y > heldAt.Y + 1f);
-        run.Call(run.Controller, "GoToNextWorld");
-        run.Steps(100);
-        Assert.Equal(["ShowWhiteFilter", "ShowWorldSelection", "HideWhiteFilter"], run.Sequences.Played[^3..]);
+        run.StepUntil(() => run.SequencesPlayed[^1] == "HideWhiteFilter", "the world selection never opened");
+        run.Steps(20);
+        Assert.Equal(["ShowWhiteFilter", "ShowWorldSelection", "HideWhiteFilter"], run.SequencesPlayed[^3..]);
         return run;
     }
 
@@ -69,13 +68,13 @@ public sealed class WorldChangeTests
         Assert.Equal(1, run.Profile.LastVisitedWorld);
         Assert.Equal(1, StoredEntries.ReadFlushed(run.Store, "LastVisitedWorld"));
         Assert.Equal(3, GameController.CurrentWorldMultiplier);
-        Assert.Equal(["ShowWhiteFilter", "HideWhiteFilter", "HideWorldSelection"], run.Sequences!.Played[^3..]);
-        Assert.DoesNotContain("PrepareGame", run.Sequences.Played[^3..]);
+        Assert.Equal(["ShowWhiteFilter", "HideWhiteFilter", "HideWorldSelection"], run.SequencesPlayed[^3..]);
+        Assert.DoesNotContain("PrepareGame", run.SequencesPlayed[^3..]);
         // The next throw is prepared in the new world, on the ramp with its collider back.
         Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
         Assert.True(run.Plane.GetComponent<Collider2D>()!.Enabled);
         Assert.True(run.Controller.Launch(45f));
-        Assert.Empty(run.Log.Errors);
+        Assert.Empty(run.OtherErrors);
     }
 
     [Fact]
@@ -86,7 +85,7 @@ public sealed class WorldChangeTests
 
         run.Controller.ChangeWorld(0);
 
-        Assert.Equal("HideWorldSelection", run.Sequences!.Played[^1]);
+        Assert.Equal("HideWorldSelection", run.SequencesPlayed[^1]);
         Assert.True(run.SceneLoaded("World_0"));
         Assert.True(run.Plane.GetComponent<Collider2D>()!.Enabled);
         Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
@@ -106,7 +105,7 @@ public sealed class WorldChangeTests
 
         run.Call(run.Controller, "Prepare");
 
-        Assert.Equal("PrepareGame", run.Sequences!.Played[^1]);
+        Assert.Equal("PrepareGame", run.SequencesPlayed[^1]);
         Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
     }
 }

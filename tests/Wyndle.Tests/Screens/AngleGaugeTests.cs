@@ -74,7 +74,7 @@ public sealed class AngleGaugeTests
             {
                 Assert.Equal(perfect ? "Perfect!" : "Great!", feedback.Text);
             }
-            Assert.Contains("StartGame", run.Sequences!.Played);
+            Assert.Contains("StartGame", run.SequencesPlayed);
         }
     }
 

@@ -55,7 +55,7 @@ public sealed class LaunchCanvasTests
         ControlManager.Instance.NotifyInputPressed(0, at, 0f);
 
         Assert.Equal(launches, run.Controller.FlightMode);
-        Assert.Equal(launches, run.Sequences!.Played.Contains("StartGame"));
+        Assert.Equal(launches, run.SequencesPlayed.Contains("StartGame"));
     }
 
     public enum TutorialCase

@@ -39,11 +39,11 @@ public sealed class PopupPriorityTests
             run.Screens.GameOver(10, 0, 0, "", 0f, true, [run.Controller.PlaneSkinList.GetOrderedObjectList()[1]]);
         }
         Assert.Equal(25, GameRules.Instance!.RateMe_AskEvery_Throws);
-        var before = run.Sequences!.Played.Count;
+        var before = run.SequencesPlayed.Count;
 
         run.Screens.TriggerPopups();
 
-        var played = run.Sequences.Played.Skip(before).ToList();
+        var played = run.SequencesPlayed.Skip(before).ToList();
         Assert.Equal(popup is null ? [] : [popup], played);
         Assert.Equal(asks, run.Screens.RateAsks);
         Assert.Equal(countdownAfter, run.Profile.AskRate);
@@ -65,7 +65,7 @@ public sealed class PopupPriorityTests
         Assert.Empty(run.Screens.UnlockedSkins!);
         run.Screens.TriggerPopups();
 
-        Assert.Equal(["ShowPlaneUnlocked", "ShowOfflineEarnings"], run.Sequences!.Played[^2..]);
+        Assert.Equal(["ShowPlaneUnlocked", "ShowOfflineEarnings"], run.SequencesPlayed[^2..]);
     }
 
     [Fact]
@@ -75,14 +75,14 @@ public sealed class PopupPriorityTests
         run.StoreInt("Sessions", 3);
         StoreOfflineEarnings(500);
         run.Start();
-        var before = run.Sequences!.Played.Count(static s => s == "ShowOfflineEarnings");
+        var before = run.SequencesPlayed.Count(static s => s == "ShowOfflineEarnings");
 
         run.Screens.m_LaunchCanvas!.SceneObject.SetActive(false);
         run.Screens.CheckEarnings();
-        Assert.Equal(before, run.Sequences.Played.Count(static s => s == "ShowOfflineEarnings"));
+        Assert.Equal(before, run.SequencesPlayed.Count(static s => s == "ShowOfflineEarnings"));
 
         run.Screens.m_LaunchCanvas.SceneObject.SetActive(true);
         run.Screens.CheckEarnings();
-        Assert.Equal(before + 1, run.Sequences.Played.Count(static s => s == "ShowOfflineEarnings"));
+        Assert.Equal(before + 1, run.SequencesPlayed.Count(static s => s == "ShowOfflineEarnings"));
     }
 }

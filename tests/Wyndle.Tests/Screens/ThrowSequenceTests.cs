@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.UI;
 using Tarnell.Controls;
-using Wyndle.Game.Seams;
 using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Screens;
@@ -12,9 +11,7 @@ public sealed class ThrowSequenceTests
     [Fact]
     public void A_throw_plays_its_screens_through_the_real_sequences_from_tap_to_the_next_launch()
     {
-        using var run = new GameSceneRun(recordSequences: false);
-        var sequences = new ForwardingSequenceRecorder();
-        run.Context.Services.Set<ISequencePlayer>(sequences);
+        using var run = new GameSceneRun();
         run.StoreBool("WindTutorialCompleted", true);
         // The forced WIND upgrade would hold the second tap: it has its own tests.
         run.StoreBool("UpgradeTutorialCompleted", true);
@@ -65,7 +62,7 @@ public sealed class ThrowSequenceTests
             ["StartGame", "MoveWindToFlightMode", "GameOver", "ShowEndScreen_PremiumMoney", "PrepareGame",
              "ShowPlanesButton", "MoveWindFromFlightMode", "MoveMoneyFromFlightMode", "StartGame", "HidePlanesButton",
              "MoveWindToFlightMode", "MoveMoneyToFlightMode"],
-            sequences.Played.Where(static s => s != "ShowPlaneUnlocked"));
+            run.SequencesPlayed.Where(static s => s != "ShowPlaneUnlocked"));
         Assert.Empty(run.Log.Errors);
     }
 }

@@ -12,6 +12,7 @@ using Tarnell.Localization;
 using Tarnell.MobileToolkit.Analytics;
 using Tarnell.Programming.Patterns;
 using Tarnell.Programming.Pooling;
+using Wyndle.Game.Cameras;
 using Wyndle.Game.Coins;
 using Wyndle.Game.Native;
 using Wyndle.Game.Profile;
@@ -36,6 +37,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
 {
     public const string c_Analytics_BestScore = "best_score";
     public const string c_Analytics_SkinEquip = "skin_equip";
+    public const string c_WindTutorialEndSequence = "WindTutorial_End";
 
     /// <summary>World scenes are named by this and the world's index.</summary>
     public const string WorldScenePrefix = "World_";
@@ -47,7 +49,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public static bool UFO_Mode;
 
     public Plane m_Plane = null!;
-    public IGameCamera? m_Camera;
+    public GameCamera m_Camera = null!;
     public UIManager m_UIManager = null!;
 
     /// <summary>The coins the world's spawners take from.</summary>
@@ -139,7 +141,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         {
             localization.Initialize();
         }
-        m_Camera?.Setup();
+        m_Camera.Setup();
         GameRules.s_DistanceUnit = EngineContext.Current.Application.SystemLanguage.TwoLetterISOLanguageName == "en" ? "ft" : "m";
         PowerUpSpawner.InitializeSpawnInfos();
         LoadWorldSync(m_CurrentWorldIndex);
@@ -230,7 +232,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         {
             var position = m_Plane.Transform.Position;
             m_MaxDistance = MathF.Max(position.X * Rules.DistanceMultiplier, m_MaxDistance);
-            m_Camera?.ChangeSizeAndPosition(position.X, position.Y);
+            m_Camera.ChangeSizeAndPosition(position.X, position.Y);
             m_EnvironmentController?.UpdateFlight(m_MaxDistance);
         }
         if (!UFO_Mode)
@@ -255,7 +257,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         m_UIManager.Launch(okay, perfect);
         if (perfect)
         {
-            m_Camera?.PerfectShake();
+            m_Camera.PerfectShake();
         }
         m_PlayerProfile.GamePlayed();
         XeloAnalytics.LogLevelStarted(m_PlayerProfile.GamesPlayed);
@@ -295,16 +297,18 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     }
 
     /// <summary>
-    /// Hides the hand and plays the tutorial's closing sequence, whose end stops the tutorial. Without a sequence
-    /// player the tutorial stops at once, so the world does not stay frozen.
+    /// Hides the hand and plays the tutorial's closing sequence, whose end stops the tutorial. While the screens
+    /// hold no such sequence the tutorial stops at once, so the world does not stay frozen.
     /// </summary>
     public void StartWindTutorialExitRoutine()
     {
         m_UIManager.HideTutorialHand();
-        if (!Sequences.Play("WindTutorial_End"))
+        if (!Sequences.IsRegistered(c_WindTutorialEndSequence))
         {
             StopWindTutorial();
+            return;
         }
+        Sequences.Play(c_WindTutorialEndSequence);
     }
 
     [Callable]
@@ -363,7 +367,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         m_PreparationPending = false;
         m_Plane.ResetPhysics();
         var position = m_Plane.Transform.Position;
-        m_Camera?.ChangeSizeAndPosition(position.X, position.Y);
+        m_Camera.ChangeSizeAndPosition(position.X, position.Y);
         m_UIManager.GameReady(firstGame, straightFromWorldSelection, fromWorldChange);
         if (m_EnvironmentController is null)
         {
@@ -376,7 +380,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public void StraightToWorldSelection()
     {
         m_UIManager.StraightToWorldSelection();
-        m_Camera?.GoToWorldSelection(instant: true);
+        m_Camera.GoToWorldSelection(instant: true);
     }
 
     /// <summary>The save migration unlocked a world: the session opens on the world selection.</summary>

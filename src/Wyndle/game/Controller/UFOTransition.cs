@@ -5,7 +5,7 @@ using Engine.Platform;
 using Engine.Timing;
 using Tarnell.Audio;
 using Wyndle.Game.Rules;
-using Wyndle.Game.Seams;
+using Wyndle.Game.Cameras;
 using Plane = Wyndle.Game.Flight.Plane;
 
 namespace Wyndle.Game;
@@ -22,7 +22,7 @@ public sealed class UFOTransition : Component
     /// <summary>The world canvas's abduction marker.</summary>
     public Transform? m_UFOMarker;
 
-    public IGameCamera? m_Camera;
+    public GameCamera? m_Camera;
 
     /// <summary>The plane's rotation about z (degrees) over the animation's time.</summary>
     public AnimationCurve m_TargetZRotation = AnimationCurve.Linear(0f, 0f, 1f, 90f);

@@ -1,24 +1,35 @@
 using Engine;
+using Engine.Objects;
+using Tarnell.UI.TimelineAnimations;
 
 namespace Wyndle.Game.Seams;
 
-/// <summary>
-/// Where the game plays its screens' sequences: the <see cref="ISequencePlayer"/> among the current engine
-/// context's services. Without one a sequence is logged and skipped, and the caller is told so that a flow that
-/// waits for a sequence's end can go on by itself.
-/// </summary>
+/// <summary>The game's way to its screens' named sequences: the sequence registry of the loaded scenes.</summary>
 public static class Sequences
 {
-    /// <summary>Plays the sequences; false when there is no sequence player.</summary>
-    public static bool Play(string names)
+    /// <summary>Plays a ";"-separated chain of sequence names; the registry logs and skips names it does not hold.</summary>
+    public static void Play(string names)
     {
-        var player = EngineContext.Current.Services.Get<ISequencePlayer>();
-        if (player is null)
+        EngineContext.Current.Services.Get<SequenceJournal>()?.Played.Add(names);
+        var registry = UTAController.Instance;
+        if (registry is null)
         {
-            Debug.Log($"[UTA] No sequence player; \"{names}\" skipped");
-            return false;
+            Debug.LogError($"[UTA] No sequence registry in the loaded scenes; \"{names}\" is not played");
+            return;
         }
-        player.PlaySequence(names);
-        return true;
+        registry.PlaySequence(names);
+    }
+
+    /// <summary>Whether a sequence of this name is registered, so a flow that waits for its end will get it.</summary>
+    public static bool IsRegistered(string name)
+    {
+        foreach (var director in SceneObject.FindAll<UTADirector>())
+        {
+            if (director.GetTimelineAsset()?.Name == name)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

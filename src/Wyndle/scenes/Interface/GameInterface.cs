@@ -3,7 +3,6 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Events;
-using Tarnell.UI.TimelineAnimations;
 using Wyndle.Game.Cameras;
 using Wyndle.Game.Rules;
 using Wyndle.Game.Screens;
@@ -13,7 +12,7 @@ using static Wyndle.Scenes.Interface.InterfaceKit;
 namespace Wyndle.Scenes.Interface;
 
 /// <summary>
-/// Builds the game scene's interface: the sequence registry and event system, one canvas per screen (overheads,
+/// Builds the game scene's interface: the event system, one canvas per screen (overheads,
 /// launch, flight, end, world selection, popups, feedback texts, white filter), and hands every screen to the
 /// screen coordinator. The screens' sequences are built by <see cref="GameSequences"/> from the parts kept here.
 /// </summary>
@@ -62,12 +61,9 @@ public sealed class GameInterface
     public UIManager Screens { get; private set; } = null!;
 
     /// <summary>Builds the interface under <paramref name="screens"/>, the coordinator's object.</summary>
-    public static GameInterface Build(SceneObject screens, Ramp ramp, Wyndle.Game.Flight.Plane plane, Action continueThrow)
+    public static GameInterface Build(SceneObject screens, Transform sequences, Ramp ramp, Wyndle.Game.Flight.Plane plane, Action continueThrow)
     {
-        var registry = new SceneObject("Sequences", screens.Transform);
-        registry.AddComponent<UTAController>();
         new SceneObject("EventSystem", screens.Transform).AddComponent<EventSystem>();
-        Engine.EngineContext.Current.Services.GetOrAdd<ISequencePlayer>(static () => new RegistrySequencePlayer());
 
         var ui = new GameInterface { Screens = screens.AddComponent<UIManager>() };
         var colours = screens.AddComponent<ColorGroup>();
@@ -82,7 +78,7 @@ public sealed class GameInterface
         ui.BuildFeedback(screens.Transform);
         ui.BuildWhiteFilter(screens.Transform);
         ui.Screens.m_WorldCanvas = screens.AddComponent<WorldCanvas>();
-        GameSequences.Build(ui, registry.Transform);
+        GameSequences.Build(ui, sequences);
         return ui;
     }
 
