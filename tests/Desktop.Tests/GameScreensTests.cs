@@ -10,6 +10,7 @@ namespace Desktop.Tests;
 /// Draws the game scene with the real renderer through one throw: the launch screen, the flight a second after a
 /// tap on the sky, and the end screen once both payments are in. Set WYNDLE_SCREENSHOT_DIR to keep the pictures.
 /// </summary>
+[Collection(nameof(DrawingCollection))]
 public sealed class GameScreensTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>, IDisposable
 {
     private const int WindowWidth = 540;
