@@ -23,6 +23,38 @@ public sealed class AudioClipProvider(LogService log) : IResourceProvider
 
     public IReadOnlyList<string> Extensions { get; } = [RecipeExtension, ".wav", ".ogg"];
 
+    private static readonly ConcurrentDictionary<string, bool> PrewarmedFolders = new(StringComparer.Ordinal);
+
+    private static Lazy<AudioClip> RenderingOf(string recipe)
+        => Rendered.GetOrAdd(recipe, static text => new Lazy<AudioClip>(() => Synthesiser.Render(string.Empty, Synthesiser.Parse(text))));
+
+    /// <summary>
+    /// The first recipe asked for from a folder starts rendering its neighbours on the thread pool, so a sound table
+    /// loaded at start-up costs about one recipe's time instead of all of them in a row.
+    /// </summary>
+    private static void PrewarmFolder(string folder)
+    {
+        if (!PrewarmedFolders.TryAdd(folder, true))
+        {
+            return;
+        }
+        foreach (var file in Directory.EnumerateFiles(folder, "*" + RecipeExtension))
+        {
+            var rendering = RenderingOf(File.ReadAllText(file));
+            ThreadPool.QueueUserWorkItem(static state =>
+            {
+                try
+                {
+                    _ = ((Lazy<AudioClip>)state!).Value;
+                }
+                catch (InvalidDataException)
+                {
+                    // Reported by the load that asks for this recipe.
+                }
+            }, rendering);
+        }
+    }
+
     public object Load(string filePath, string resourcePath, Type requested)
     {
         var name = Path.GetFileName(resourcePath);
@@ -30,9 +62,8 @@ public sealed class AudioClipProvider(LogService log) : IResourceProvider
         {
             if (filePath.EndsWith(RecipeExtension, StringComparison.OrdinalIgnoreCase))
             {
-                var recipe = File.ReadAllText(filePath);
-                var rendered = Rendered.GetOrAdd(recipe, static text => new Lazy<AudioClip>(() => Synthesiser.Render(string.Empty, Synthesiser.Parse(text)))).Value;
-                return rendered.CopyNamed(name);
+                PrewarmFolder(Path.GetDirectoryName(filePath)!);
+                return RenderingOf(File.ReadAllText(filePath)).Value.CopyNamed(name);
             }
             var bytes = File.ReadAllBytes(filePath);
             return filePath.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? OggVorbisReader.Read(name, bytes) : WavReader.Read(name, bytes);
