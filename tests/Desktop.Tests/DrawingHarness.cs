@@ -14,8 +14,13 @@ namespace Desktop.Tests;
 /// </summary>
 internal static class DrawingHarness
 {
-    /// <summary>Runs the scene on the display and returns the errors it logged.</summary>
-    public static List<string> Run(string display, string sceneName, Action<Engine.EngineContext> register, int windowWidth, int windowHeight, int frames, string screenshotPath)
+    /// <summary>
+    /// Runs the scene on the display and returns the errors it logged. The window is saved to
+    /// <paramref name="screenshotPath"/> on the last frame; <paramref name="shots"/>, told each frame's number after
+    /// the frame ran, may name a file to save that frame to as well, and naming the main screenshot ends the run there.
+    /// </summary>
+    public static List<string> Run(string display, string sceneName, Action<Engine.EngineContext> register, int windowWidth, int windowHeight, int frames, string screenshotPath,
+        Func<int, string?>? shots = null)
     {
         // GLFW reads the native environment, which .NET's own copy does not reach.
         if (SetEnv("DISPLAY"u8.ToArray().Append((byte)0).ToArray(), System.Text.Encoding.UTF8.GetBytes(display + "\0"), 1) != 0)
@@ -50,14 +55,19 @@ internal static class DrawingHarness
                 Raylib.ClearBackground(Color.Black);
                 Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, viewport.Width, -viewport.Height),
                     new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height), Vector2.Zero, 0f, Color.White);
-                if (frame == frames - 1)
+                var shot = frame == frames - 1 ? screenshotPath : shots?.Invoke(frame);
+                if (shot is not null)
                 {
                     Rlgl.DrawRenderBatchActive();
                     var image = Raylib.LoadImageFromScreen();
-                    Raylib.ExportImage(image, screenshotPath);
+                    Raylib.ExportImage(image, shot);
                     Raylib.UnloadImage(image);
                 }
                 Raylib.EndDrawing();
+                if (shot == screenshotPath)
+                {
+                    break;
+                }
             }
             Raylib.UnloadRenderTexture(target);
             return [.. log!.Errors];

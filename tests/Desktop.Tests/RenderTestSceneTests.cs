@@ -5,6 +5,7 @@ using Engine.Desktop.Rendering;
 namespace Desktop.Tests;
 
 /// <summary>Draws the render test scene in a window wider than the portrait design and checks the screenshot.</summary>
+[Collection(nameof(DrawingCollection))]
 public sealed class RenderTestSceneTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>, IDisposable
 {
     private const int WindowWidth = 1280;

@@ -13,9 +13,9 @@ using Wyndle.Game.Cameras;
 using Wyndle.Game.Flight;
 using Wyndle.Game.Native;
 using Wyndle.Game.Rules;
-using Wyndle.Game.Screens;
 using Wyndle.Game.Skins;
 using Wyndle.Game.World;
+using Wyndle.Scenes.Interface;
 using Plane = Wyndle.Game.Flight.Plane;
 
 namespace Wyndle.Scenes;
@@ -58,7 +58,8 @@ public static class GameScene
         cameraObject.AddComponent<Shaker>();
         var followCamera = cameraObject.AddComponent<GameCamera>();
 
-        new SceneObject("Sequences").AddComponent<UTAController>();
+        var registry = new SceneObject("Sequences");
+        registry.AddComponent<UTAController>();
 
         var ramp = new SceneObject("Ramp");
         var rampArt = SceneArt.Place("Ramp Art", SceneArt.Ramp, ramp.Transform, new Vector3(-1.1f, 0.55f, 0f), new Vector3(0.7f, 0.6f, 1f), Color.White, 5);
@@ -77,12 +78,7 @@ public static class GameScene
         shadow.SetActive(false);
         plane.m_Shadow = shadow;
 
-        var screens = new SceneObject("Screens");
-        var ui = screens.AddComponent<UIManager>();
-        var tutorial = new SceneObject("Tutorial", screens.Transform);
-        tutorial.SetActive(false);
-        ui.m_TutorialCanvas = tutorial;
-        ui.m_LaunchScreen = new SceneObject("Launch Screen", screens.Transform);
+        var ui = GameInterface.Build(new SceneObject("Screens"), registry.Transform, rampMotion, plane, static () => GameController.Instance?.Prepare()).Screens;
 
         var controllerObject = new SceneObject("Game Controller");
         var controller = controllerObject.AddComponent<GameController>();

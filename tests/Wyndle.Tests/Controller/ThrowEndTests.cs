@@ -70,6 +70,7 @@ public sealed class ThrowEndTests
         var before = run.Profile.SoftCurrency;
 
         run.Screens.GameOver(30000, 3_000_000_000d, 23_486_808_552d, string.Empty, 1f, doubled: true, []);
+        run.StepUntil(() => run.Profile.SoftCurrency > before + 3_000_000_000d + 23_486_808_552d, "the end screen's second payment never came");
 
         Assert.Equal(before + (2 * 3_000_000_000d) + 23_486_808_552d, run.Profile.SoftCurrency);
         Assert.Equal(run.Profile.SoftCurrency, StoredEntries.ReadFlushed(run.Store, "SoftCurrency"));

@@ -1,17 +1,15 @@
 using Engine;
 using Engine.Hosting;
-using Engine.Motion.Timeline;
-using Engine.Objects;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Storage;
 using Tarnell.Controls;
 using Tarnell.MobileToolkit.Analytics;
 using Tarnell.SaveSystem;
-using Tarnell.UI.TimelineAnimations;
 using Wyndle.Game;
 using Wyndle.Game.Profile;
 using Wyndle.Game.Screens;
+using Wyndle.Game.Seams;
 using Wyndle.Scenes;
 using Plane = Wyndle.Game.Flight.Plane;
 
@@ -43,6 +41,7 @@ public sealed class GameSceneRun : IDisposable
         Store = (MemoryPreferenceStore)Runner.Context.Store;
         Clock = new ManualLocalClock(StartTime);
         Context.Services.Set<TimeProvider>(Clock);
+        Context.Services.Set(Journal);
         PlayerProfile.ResetInstance();
         ControlManager.ResetInstance();
         GameController.UFO_Mode = false;
@@ -59,25 +58,10 @@ public sealed class GameSceneRun : IDisposable
 
     public ManualLocalClock Clock { get; }
 
-    /// <summary>
-    /// The sequences the game asked the registry for, in order. The scene holds no sequence data yet, so the
-    /// registry logs each name it is asked for as unknown.
-    /// </summary>
-    public List<string> SequencesPlayed
-    {
-        get
-        {
-            var names = new List<string>();
-            foreach (var error in Log.Errors)
-            {
-                if (error.StartsWith(UnknownSequencePrefix, StringComparison.Ordinal))
-                {
-                    names.Add(error[UnknownSequencePrefix.Length..]);
-                }
-            }
-            return names;
-        }
-    }
+    /// <summary>The sequence chains the game asked for, in order; the scene's registry plays them.</summary>
+    public List<string> SequencesPlayed => Journal.Played;
+
+    public SequenceJournal Journal { get; } = new();
 
     /// <summary>Errors other than the registry's unknown sequences.</summary>
     public IEnumerable<string> OtherErrors => Log.Errors.Where(e => !e.StartsWith(UnknownSequencePrefix, StringComparison.Ordinal));
@@ -124,14 +108,6 @@ public sealed class GameSceneRun : IDisposable
         => Assert.True(Runner.StepUntil(condition, maxFrames, 0.02f), because);
 
     public void Steps(int frames) => Runner.StepFrames(frames, 0.02f);
-
-    /// <summary>Registers an empty screen sequence under <paramref name="name"/>, as the screens' data will.</summary>
-    public UTADirector AddSequence(string name)
-    {
-        var sequence = new SceneObject("Sequence " + name);
-        sequence.AddComponent<TimelineDirector>().Asset = new UTATimelineAsset { Name = name };
-        return sequence.AddComponent<UTADirector>();
-    }
 
     /// <summary>Calls an operation by name, as a scene binding or a sequence event does.</summary>
     public void Call(object target, string operation, object? argument = null)

@@ -1,3 +1,4 @@
+using Engine.Objects;
 using System.Numerics;
 using Tarnell.Localization;
 using Wyndle.Game;
@@ -30,8 +31,6 @@ public sealed class GameSceneThrowTests
         Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
         Assert.True(UIManager.IS_TUTORIAL);
 
-        run.AddSequence(GameController.c_WindTutorialEndSequence);
-
         // A launch at 45 degrees is okay and perfect; a second launch in flight is refused.
         Assert.True(run.Controller.Launch(45f));
         Assert.False(run.Controller.Launch(45f));
@@ -48,7 +47,7 @@ public sealed class GameSceneThrowTests
         run.Steps(10);
         Assert.Equal(frozenAt, run.Plane.Transform.Position);
         // The closing sequence's end binding stops the tutorial and starts the held gust.
-        run.Call(run.Controller, "StopWindTutorial");
+        run.StepUntil(() => !run.Controller.WindTutorialInProgress, "the closing sequence never stopped the tutorial");
         Assert.False(run.Controller.WindTutorialInProgress);
         Assert.True(run.Profile.WindTutorialCompleted);
         Assert.True(run.Controller.GetComponent<FXController>()!.WindBlowClock > 0f);
@@ -69,8 +68,10 @@ public sealed class GameSceneThrowTests
         Assert.Contains("GameOver", run.SequencesPlayed);
         Assert.Contains(run.Analytics, e => e.Name == "best_score" && (string)e["distance"]! == distance.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-        // Paid 2E + B, with the first throws' extra 31 in E; the balance and best score are in the store.
+        // Paid 2E + B by the end screen's two steps, with the first throws' extra 31 in E; the balance and best
+        // score are in the store.
         var result = run.Screens.LastResult!;
+        run.StepUntil(() => run.Profile.SoftCurrency >= (2 * result.Earnings) + result.Bonus, "the end screen never paid");
         Assert.Equal(distance, result.Distance);
         Assert.Equal(GameController.Earnings(GameRules.Instance!, run.Controller.MaxDistance, 1, gamesPlayed: 1), result.Earnings);
         Assert.Equal((2 * result.Earnings) + result.Bonus, run.Profile.SoftCurrency);
@@ -95,6 +96,7 @@ public sealed class GameSceneThrowTests
     {
         using var run = new GameSceneRun();
         run.Start();
+        EngineObject.Destroy(SceneObject.Find(GameController.c_WindTutorialEndSequence)!);
         Assert.True(run.Controller.Launch(45f));
         run.StepUntil(() => run.Controller.WindTutorialInProgress, "the wind tutorial never started");
 

@@ -33,18 +33,16 @@ public sealed class WorldChangeTests
         Assert.True(run.Profile.IsWorldUnlocked(1));
         Assert.Single(run.Analytics, e => e.Name == "high_distance");
 
-        // Leaving the end screen takes the abduction route: the sequence's events lift the plane away.
+        // Leaving the end screen takes the abduction route: the sequence's events lift the plane away, then open
+        // the world selection behind a white flash.
         run.Call(run.Controller, "Prepare");
         Assert.Equal(["HideEndScreen", "UFOEffect"], run.SequencesPlayed[^2..]);
-        var abduction = run.Controller.GetComponent<UFOTransition>()!;
-        run.Call(abduction, "Prepare");
-        Assert.True(GameController.UFO_Mode);
+        run.StepUntil(() => GameController.UFO_Mode, "the abduction never started");
         var heldAt = run.Plane.Transform.Position;
-        run.Call(abduction, "Go");
         run.StepUntil(() => !GameController.UFO_Mode, "the abduction never ended");
         Assert.True(run.Plane.Transform.Position.Y > heldAt.Y + 1f);
-        run.Call(run.Controller, "GoToNextWorld");
-        run.Steps(100);
+        run.StepUntil(() => run.SequencesPlayed[^1] == "HideWhiteFilter", "the world selection never opened");
+        run.Steps(20);
         Assert.Equal(["ShowWhiteFilter", "ShowWorldSelection", "HideWhiteFilter"], run.SequencesPlayed[^3..]);
         return run;
     }

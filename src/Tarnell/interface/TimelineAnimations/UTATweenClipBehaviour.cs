@@ -19,4 +19,8 @@ public abstract class UTATweenClipBehaviour : UTABaseClipBehaviour
     public EnableBehaviour m_EndBehaviour;
 
     public override float ComputeProgress(float baseProgress) => m_AnimationCurve.Evaluate(baseProgress);
+
+    /// <summary>The animated rect; a clip whose slot found no rect fails on its own steps.</summary>
+    protected RectTransform Rect => m_AffectedTransform
+        ?? throw new InvalidOperationException($"The clip '{Clip?.DisplayName}' has no rect to animate");
 }

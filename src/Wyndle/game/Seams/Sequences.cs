@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Objects;
 using Tarnell.UI.TimelineAnimations;
 
@@ -9,6 +10,7 @@ public static class Sequences
     /// <summary>Plays a ";"-separated chain of sequence names; the registry logs and skips names it does not hold.</summary>
     public static void Play(string names)
     {
+        EngineContext.Current.Services.Get<SequenceJournal>()?.Played.Add(names);
         var registry = UTAController.Instance;
         if (registry is null)
         {

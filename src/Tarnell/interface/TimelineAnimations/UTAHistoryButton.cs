@@ -1,0 +1,51 @@
+using Engine.UI;
+
+namespace Tarnell.UI.TimelineAnimations;
+
+/// <summary>A button that moves through the screen history: to its destination or back, one after the other or at once.</summary>
+public sealed class UTAHistoryButton : Button
+{
+    public enum ButtonMode
+    {
+        GoToParallel = 0,
+        GoToSequence = 1,
+        GoBackParallel = 2,
+        GoBackSequence = 3,
+    }
+
+    public ButtonMode m_Mode;
+
+    public UTAScreen? m_Destination;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        OnClick.AddListener(Go);
+    }
+
+    private void Go()
+    {
+        if (UTAController.Instance is not { } controller)
+        {
+            return;
+        }
+        switch (m_Mode)
+        {
+            case ButtonMode.GoBackParallel:
+                controller.GoBackParallel();
+                break;
+            case ButtonMode.GoBackSequence:
+                controller.GoBackSequence();
+                break;
+            case ButtonMode.GoToParallel when m_Destination is not null:
+                controller.GoToScreenWithHistory_Parallel(m_Destination);
+                break;
+            case ButtonMode.GoToSequence when m_Destination is not null:
+                controller.GoToScreenWithHistory_Sequence(m_Destination);
+                break;
+            default:
+                Engine.Platform.Log.Error("[UTA] History button '" + Name + "' has no destination");
+                break;
+        }
+    }
+}

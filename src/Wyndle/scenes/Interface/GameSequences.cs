@@ -1,0 +1,165 @@
+using Engine.Motion.Curves;
+using Engine.Motion.Timeline;
+using Engine.Objects;
+using Tarnell.UI.TimelineAnimations;
+using Wyndle.Game;
+using Move = Tarnell.UI.TimelineAnimations.OutOfScreenTranslation.AnimationType;
+
+namespace Wyndle.Scenes.Interface;
+
+/// <summary>
+/// The game's screen sequences, one director each under the registry's object. Transitions that must not take
+/// taps break interactions; the small moves of the top-left buttons and the overhead widgets do not.
+/// </summary>
+public static class GameSequences
+{
+    private const double Quick = 0.3;
+
+    private static readonly AnimationCurve Smooth = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+    // Overshoots a little before settling: pops feel springy.
+    private static readonly AnimationCurve Pop = new(new Keyframe(0f, 0f, 0f, 3.5f), new Keyframe(0.65f, 1.12f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
+
+    public static void Build(GameInterface ui, Transform parent)
+    {
+        var launch = ui.LaunchCanvas;
+        var end = ui.EndCanvas;
+        var screens = ui.Screens;
+
+        Add(parent, "PrepareGame", true, s => s
+            .Track(Clips("End")).Clip(0, Quick, Fade(ui.End, 1f, 0f))
+            .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Calls")).Clip(Quick, 0, new CallClip(launch.ShowTopLeftButtons))
+            .Clip(Quick, 0, new CallClip(launch.MoveOverheadsFromFlightMode))
+            .Clip(Quick + 0.05, 0, new CallClip(screens.TriggerPopups)));
+
+        // The launch screen fades out and is deactivated by the fade's end.
+        Add(parent, "StartGame", true, s => s
+            .Track(Clips("Launch")).Clip(0, 0.25, Fade(ui.Launch, 1f, 0f))
+            .Track(Clips("Flight")).Clip(0, 0.25, Fade(ui.Flight, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Calls")).Clip(0, 0, new CallClip(launch.HideTopLeftButtons))
+            .Clip(0, 0, new CallClip(launch.MoveOverheadsToFlightMode)));
+
+        // The continue button waits for the second payment, which shows it.
+        Add(parent, "GameOver", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Flight")).Clip(0, 0, Fade(ui.Flight, 0f, 0f))
+            .Track(Clips("Panel")).Clip(0, 0.45, Scale(ui.EndPanel))
+            .Track(Clips("Continue")).Clip(0, 0, Hidden(ui.ContinueButton))
+            .Track(Clips("Goal")).Clip(0.5, 0.7, FillUp(ui.GoalBar))
+            .Track(Clips("Calls")).Clip(1.3, 0, new CallClip(end.PopGift))
+            .Clip(1.35, 0, new CallClip(end.TryOpen))
+            .Clip(1.4, 0, new CallClip(end.GiveMoney)));
+
+        Add(parent, "ShowEndScreen_PremiumMoney", true, s => s
+            .Track(Clips("Premium")).Clip(0, 0.4, Scale(ui.PremiumCircle))
+            .Track(Clips("Calls")).Clip(0.6, 0, new CallClip(end.GiveMoney))
+            .Track(Clips("Continue")).Clip(0.8, 0.4, Scale(ui.ContinueButton)));
+
+        Add(parent, "HideEndScreen", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 1f, 0f)));
+
+        Add(parent, "ShowWhiteFilter", true, s => s
+            .Track(Clips("Filter")).Clip(0, 0.4, Fade(ui.WhiteFilter, 0f, 1f, EnableBehaviour.Enable)));
+
+        Add(parent, "HideWhiteFilter", true, s => s
+            .Track(Clips("Filter")).Clip(0, 0.4, Fade(ui.WhiteFilter, 1f, 0f)));
+
+        Add(parent, "ShowWorldSelection", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.WorldSelection, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Panel")).Clip(0, 0.45, Slide(ui.WorldSelectionPanel, Move.InFromBottom))
+            .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f)));
+
+        // After a world change no "PrepareGame" plays: the selection's closing brings the launch screen back and offers the popups.
+        Add(parent, "HideWorldSelection", true, s => s
+            .Track(Clips("Panel")).Clip(0, 0.35, Slide(ui.WorldSelectionPanel, Move.OutToBottom))
+            .Track(Clips("Screen")).Clip(0, 0.35, Fade(ui.WorldSelection, 1f, 0f))
+            .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Overheads")).Clip(0.2, Quick, Fade(ui.Overheads, 0f, 1f, keepActive: true))
+            .Track(Clips("Calls")).Clip(0.5, 0, new CallClip(launch.ShowTopLeftButtons))
+            .Clip(0.5, 0, new CallClip(launch.MoveOverheadsFromFlightMode))
+            .Clip(0.55, 0, new CallClip(screens.TriggerPopups)));
+
+        Add(parent, "HideLaunchScreen", true, s => s
+            .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f)));
+
+        Add(parent, "HideOverheads", true, s => s
+            .Track(Clips("Overheads")).Clip(0, Quick, Fade(ui.Overheads, 1f, 0f, keepActive: true)));
+
+        Add(parent, "UFOEffect", true, s => s
+            .Track(Clips("Overheads")).Clip(0, Quick, Fade(ui.Overheads, 1f, 0f, keepActive: true))
+            .Track(Clips("Calls")).Clip(0, 0, new CallClip(() => GameController.Instance?.GetComponent<UFOTransition>()?.Prepare()))
+            .Clip(0.1, 0, new CallClip(() => GameController.Instance?.GetComponent<UFOTransition>()?.Go()))
+            .Clip(1.6, 0, new CallClip(() => GameController.Instance?.GoToNextWorld())));
+
+        Add(parent, "ShowOfflineEarnings", true, s => Popup(s, ui.OfflineEarnings, ui.OfflineEarningsPanel));
+        Add(parent, "HideOfflineEarnings", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.OfflineEarnings, 1f, 0f)));
+        Add(parent, "ShowPlaneUnlocked", true, s => Popup(s, ui.PlaneUnlocked, ui.PlaneUnlockedPanel));
+        Add(parent, "HidePlaneUnlocked", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneUnlocked, 1f, 0f)));
+
+        Add(parent, "ShowPlanetsButton", false, s => s.Track(Clips("Button")).Clip(0, 0.35, Slide(ui.PlanetsButton, Move.InFromLeft)));
+        Add(parent, "HidePlanetsButton", false, s => s.Track(Clips("Button")).Clip(0, 0.3, Slide(ui.PlanetsButton, Move.OutToLeft)));
+        Add(parent, "ShowPlanesButton", false, s => s.Track(Clips("Button")).Clip(0, 0.35, Slide(ui.PlanesButton, Move.InFromLeft)));
+        Add(parent, "HidePlanesButton", false, s => s.Track(Clips("Button")).Clip(0, 0.3, Slide(ui.PlanesButton, Move.OutToLeft)));
+
+        Add(parent, "MoveWindToFlightMode", false, s => s.Track(Clips("Wind")).Clip(0, 0.35, Travel(ui.WindWidget, ui.WindFlightPlace, FromToTranslation.AnimationType.MoveTo)));
+        Add(parent, "MoveWindFromFlightMode", false, s => s.Track(Clips("Wind")).Clip(0, 0.35, Travel(ui.WindWidget, ui.WindFlightPlace, FromToTranslation.AnimationType.MoveFrom)));
+        Add(parent, "MoveMoneyToFlightMode", false, s => s.Track(Clips("Money")).Clip(0, 0.35, Travel(ui.MoneyWidget, ui.MoneyFlightPlace, FromToTranslation.AnimationType.MoveTo)));
+        Add(parent, "MoveMoneyFromFlightMode", false, s => s.Track(Clips("Money")).Clip(0, 0.35, Travel(ui.MoneyWidget, ui.MoneyFlightPlace, FromToTranslation.AnimationType.MoveFrom)));
+
+        // The wind tutorial's text fades, then the tutorial stops and the held gust blows.
+        Add(parent, "WindTutorial_End", true, s => s
+            .Track(Clips("Text")).Clip(0, Quick, Fade(ui.WindTutorial, 1f, 0f))
+            .Track(Clips("Calls")).Clip(Quick, 0, new CallClip(() => GameController.Instance?.StopWindTutorial())));
+    }
+
+    private static void Popup(TimelineBuilder sequence, Engine.Objects.RectTransform screen, Engine.Objects.RectTransform panel) => sequence
+        .Track(Clips("Screen")).Clip(0, Quick, Fade(screen, 0f, 1f, EnableBehaviour.Enable))
+        .Track(Clips("Panel")).Clip(0, 0.45, Scale(panel));
+
+    private static void Add(Transform parent, string name, bool breaking, Action<TimelineBuilder> tracks)
+    {
+        var obj = new SceneObject(name, parent);
+        var director = obj.AddComponent<TimelineDirector>();
+        var builder = new TimelineBuilder(new UTATimelineAsset { Name = name, m_ShouldBreakInteractions = breaking });
+        tracks(builder);
+        director.Asset = builder.Build();
+        obj.AddComponent<UTADirector>();
+    }
+
+    private static UTAClipTrack Clips(string name) => new(name);
+
+    private static SceneReference<Engine.Objects.RectTransform> Slot(Engine.Objects.RectTransform rect) => new(rect.SceneObject.Name, rect);
+
+    private static AlphaFading Fade(Engine.Objects.RectTransform rect, float from, float to, EnableBehaviour atStart = EnableBehaviour.DoNothing, bool keepActive = false) => new()
+    {
+        m_AffectedTransform = Slot(rect),
+        m_AnimationCurve = AnimationCurve.Linear(0f, from, 1f, to),
+        m_TrackStartBehaviour = atStart,
+        m_DisableObjectIfAlphaZero = !keepActive,
+    };
+
+    private static Scale Scale(Engine.Objects.RectTransform rect) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = Pop };
+
+    // Shrinks to nothing at once; the object stays active (its z scale is kept), so a later pop shows it again.
+    private static Scale Hidden(Engine.Objects.RectTransform rect) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = AnimationCurve.Constant(0f, 1f, 0f) };
+
+    private static Fill FillUp(Engine.Objects.RectTransform rect) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = Smooth };
+
+    private static OutOfScreenTranslation Slide(Engine.Objects.RectTransform rect, Move kind) => new()
+    {
+        m_AffectedTransform = Slot(rect),
+        m_AnimationCurve = Smooth,
+        m_AnimationType = kind,
+    };
+
+    private static FromToTranslation Travel(Engine.Objects.RectTransform rect, Engine.Objects.RectTransform place, FromToTranslation.AnimationType kind) => new()
+    {
+        m_AffectedTransform = Slot(rect),
+        m_AnimationCurve = Smooth,
+        m_AnimationType = kind,
+        m_TargetTransform = Slot(place),
+    };
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.UI.Events;
+using Tarnell.Controls;
+using Wyndle.Game.Rules;
+using Wyndle.Tests.Scenes;
+
+namespace Wyndle.Tests.Screens;
+
+[Collection(nameof(GameSceneCollection))]
+public sealed class LaunchCanvasTests
+{
+    // Open sky in the middle of the 540 × 960 test screen, away from every control.
+    private static readonly Vector2 Sky = new(270f, 700f);
+
+    public enum TapCase
+    {
+        OnTheSky,
+        OnAnUpgradeButton,
+        WhileASequenceHoldsInput,
+        WithNoEventSystem,
+    }
+
+    [Theory]
+    [InlineData(TapCase.OnTheSky, true)]
+    [InlineData(TapCase.OnAnUpgradeButton, false)]
+    [InlineData(TapCase.WhileASequenceHoldsInput, false)]
+    [InlineData(TapCase.WithNoEventSystem, true)]
+    public void A_tap_launches_only_outside_the_controls_while_interface_input_is_on(TapCase tap, bool launches)
+    {
+        using var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("GamesPlayed", 4);
+        run.Start();
+        run.Steps(2);
+        var launch = run.Screens.m_LaunchCanvas!;
+        var at = Sky;
+        switch (tap)
+        {
+            case TapCase.OnAnUpgradeButton:
+                var button = launch.m_STRButton!.Transform.Position;
+                at = new Vector2(button.X, button.Y);
+                break;
+            case TapCase.WhileASequenceHoldsInput:
+                EventSystem.Current!.Enabled = false;
+                break;
+            case TapCase.WithNoEventSystem:
+                EngineObject.Destroy(EventSystem.Current!.SceneObject);
+                run.Steps(1);
+                Assert.Null(EventSystem.Current);
+                break;
+        }
+
+        Assert.True(launch.IsInputReceiver);
+        ControlManager.Instance.NotifyInputPressed(0, at, 0f);
+
+        Assert.Equal(launches, run.Controller.FlightMode);
+        Assert.Equal(launches, run.SequencesPlayed.Contains("StartGame"));
+    }
+
+    public enum TutorialCase
+    {
+        AffordableOnWorld0,
+        UnaffordableOnWorld0,
+        AffordableOnWorld1,
+        AlreadyUpgraded,
+    }
+
+    // The forced WIND upgrade is armed only where its button can be pressed: otherwise no tap would ever launch.
+    [Theory]
+    [InlineData(TutorialCase.AffordableOnWorld0, true)]
+    [InlineData(TutorialCase.UnaffordableOnWorld0, false)]
+    [InlineData(TutorialCase.AffordableOnWorld1, false)]
+    [InlineData(TutorialCase.AlreadyUpgraded, false)]
+    public void The_upgrade_tutorial_arms_only_on_world_0_with_the_WIND_button_pressable(TutorialCase setting, bool armed)
+    {
+        using var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("GamesPlayed", 4);
+        run.StoreBool("WindTutorialCompleted", true);
+        run.StoreBool("OfflineEarningsTutorialCompleted", true);
+        run.StoreInt("Progression_WIND_0", setting == TutorialCase.AlreadyUpgraded ? 2 : 1);
+        if (setting == TutorialCase.AffordableOnWorld1)
+        {
+            run.StoreBool("WorldUnlocked_1", true);
+            run.StoreInt("LastVisitedWorld", 1);
+        }
+        run.Start();
+        // Dearer upgrades, so that 100 coins no longer buy the WIND level.
+        GameRules.Instance!.PriceCurve_ExpMultiplier *= 20f;
+        var price = run.Profile.GetVariable(0, GameRules.VARIABLE_WIND).GetNextUpgradePriceExact();
+        Assert.True(price > 100, $"the WIND level costs only {price}");
+        var balance = setting == TutorialCase.UnaffordableOnWorld0 ? 100 : price + 50;
+        run.Profile.AddCurrency(balance - run.Profile.SoftCurrency, save: true, warnListeners: true, spawnTransform: null);
+
+        run.Screens.GameReady(firstGame: false, straightFromWorldSelection: false, fromWorldChange: false);
+
+        Assert.Equal(armed, run.Screens.m_LaunchCanvas!.UpgradeTutorialPending);
+    }
+
+    [Fact]
+    public void With_the_upgrade_tutorial_showing_only_the_WIND_button_ends_it_and_taps_launch_again()
+    {
+        using var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("GamesPlayed", 4);
+        run.StoreBool("WindTutorialCompleted", true);
+        run.StoreBool("OfflineEarningsTutorialCompleted", true);
+        run.Start();
+        var launch = run.Screens.m_LaunchCanvas!;
+        var price = run.Profile.GetVariable(0, GameRules.VARIABLE_WIND).GetNextUpgradePriceExact();
+        run.Profile.AddCurrency(Math.Max(price, 100) + 10, save: true, warnListeners: true, spawnTransform: null);
+        run.Screens.GameReady(firstGame: false, straightFromWorldSelection: false, fromWorldChange: false);
+
+        // The screen comes back (as after a throw): the tutorial shows after half a second.
+        launch.SceneObject.SetActive(false);
+        launch.SceneObject.SetActive(true);
+        run.StepUntil(() => launch.m_UpgradeTutorialObject!.ActiveSelf, "the upgrade tutorial never showed");
+        Assert.True(launch.m_TutorialHand!.SceneObject.ActiveSelf);
+        ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+        Assert.False(run.Controller.FlightMode);
+
+        launch.m_WINDButton!.Button!.Press();
+
+        Assert.Equal(2, run.Profile.GetVariable(0, GameRules.VARIABLE_WIND).GetLevel());
+        Assert.False(launch.m_UpgradeTutorialObject!.ActiveSelf);
+        Assert.False(launch.m_TutorialHand.SceneObject.ActiveSelf);
+        Assert.True(launch.IsInputReceiver);
+        ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+        Assert.True(run.Controller.FlightMode);
+    }
+}
