@@ -10,6 +10,8 @@ internal static class CommandLine
 
         Options:
           --frames N           quit after N frames
+          --bench N            play N frames of scripted throws uncapped, then print frame figures
+                               (with a fresh record in memory: the player's own record is not touched)
           --screenshot FILE    save the last frame as a PNG image
           --headless           run without a window (no display needed)
           --data-dir DIR       keep preferences and logs in DIR
@@ -33,7 +35,7 @@ internal static class CommandLine
                 case "--headless":
                     options.Headless = true;
                     continue;
-                case "--frames" or "--screenshot" or "--data-dir" or "--lang":
+                case "--frames" or "--bench" or "--screenshot" or "--data-dir" or "--lang":
                     break;
                 default:
                     error = name.StartsWith('-') ? $"unknown option '{name}'." : $"unexpected argument '{name}'.";
@@ -63,19 +65,28 @@ internal static class CommandLine
         return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
     }
 
+    private static int? PositiveCount(string name, string value, out string error)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1)
+        {
+            error = string.Empty;
+            return count;
+        }
+        error = $"{name} needs a whole number of at least 1, not '{value}'.";
+        return null;
+    }
+
     private static bool Apply(CommandLineOptions options, string name, string value, out string error)
     {
         error = string.Empty;
         switch (name)
         {
             case "--frames":
-                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                {
-                    error = $"--frames needs a whole number of at least 1, not '{value}'.";
-                    return false;
-                }
-                options.Frames = frames;
-                return true;
+                options.Frames = PositiveCount(name, value, out error);
+                return options.Frames is not null;
+            case "--bench":
+                options.BenchFrames = PositiveCount(name, value, out error);
+                return options.BenchFrames is not null;
             case "--screenshot":
                 if (!TryFullPath(value, name, out var screenshot, out error))
                 {

@@ -15,5 +15,8 @@ internal sealed class CommandLineOptions
 
     public CultureInfo? Language { get; set; }
 
+    /// <summary>Frames of scripted throws to measure; the run prints one line of figures at the end.</summary>
+    public int? BenchFrames { get; set; }
+
     public bool ShowHelp { get; set; }
 }

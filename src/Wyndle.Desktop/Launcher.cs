@@ -4,7 +4,10 @@ using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
+using Engine.Hosting;
+using Engine.Objects;
 using Engine.Platform;
+using Engine.Storage;
 using Wyndle.Scenes;
 
 namespace Wyndle.Desktop;
@@ -40,6 +43,7 @@ internal static class Launcher
             return 1;
         }
 
+        var bench = options.BenchFrames is not null;
         using var context = new EngineContext(new EngineOptions
         {
             ProductName = ProductName,
@@ -48,7 +52,9 @@ internal static class Launcher
             IsDebugBuild = IsDebugBuild,
             DataDirectory = dataDirectory,
             Language = options.Language,
-            LogSinks = [new ConsoleLogSink(), fileLog],
+            LogSinks = [new ConsoleLogSink { MinimumLevel = bench ? LogLevel.Warning : LogLevel.Info }, fileLog],
+            // A measuring run plays a fresh record in memory and leaves the player's own alone.
+            Store = bench ? new MemoryPreferenceStore() : null,
         });
         foreach (var name in ProgramAssemblies)
         {
@@ -56,6 +62,12 @@ internal static class Launcher
         }
         WyndleScenes.RegisterAll(context);
         context.Scenes.Load(GameScene.Name);
+        if (bench)
+        {
+            var script = new SceneObject("Scripted throws");
+            script.AddComponent<ScriptedThrows>();
+            SceneObject.KeepAcrossLoads(script);
+        }
 
         // Ctrl+C ends the run like closing the window: quit callbacks run and the store is flushed.
         ConsoleCancelEventHandler interrupt = (_, e) =>
@@ -66,10 +78,18 @@ internal static class Launcher
         Console.CancelKeyPress += interrupt;
         try
         {
-            var hostOptions = new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+            using var statistics = bench ? new FrameStatistics(context.Loop, options.BenchFrames!.Value) : null;
+            var hostOptions = new DesktopHostOptions
+            {
+                Frames = options.BenchFrames ?? options.Frames,
+                FramesPerSecond = bench ? 0 : DesktopHostOptions.DefaultFramesPerSecond,
+                ScreenshotPath = options.ScreenshotPath,
+                Statistics = statistics,
+            };
             if (options.Headless)
             {
                 new HeadlessHost(context, hostOptions).Run();
+                PrintFigures(statistics);
                 return 0;
             }
             hostOptions.WindowOpened.Add(RaylibRendering.Install);
@@ -77,11 +97,21 @@ internal static class Launcher
             hostOptions.WindowOpened.Add(RaylibInput.Install);
             hostOptions.Closing.Add(RaylibInput.Shutdown);
             hostOptions.Closing.Add(RaylibAudio.Shutdown);
-            return new DesktopHost(context, hostOptions).Run() ? 0 : 1;
+            var opened = new DesktopHost(context, hostOptions).Run();
+            PrintFigures(statistics);
+            return opened ? 0 : 1;
         }
         finally
         {
             Console.CancelKeyPress -= interrupt;
+        }
+    }
+
+    private static void PrintFigures(FrameStatistics? statistics)
+    {
+        if (statistics is not null)
+        {
+            Console.WriteLine(statistics.Summary());
         }
     }
 

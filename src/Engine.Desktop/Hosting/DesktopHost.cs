@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
@@ -93,6 +94,7 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
 
     private void RunFrame()
     {
+        options.Statistics?.BeginFrame();
         context.Application.ReportFocus(Raylib.IsWindowFocused());
         context.Application.ReportPause(Raylib.IsWindowMinimized());
 
@@ -106,6 +108,7 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         context.Loop.RunFrame(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime());
         Raylib.EndTextureMode();
 
+        var presentStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         // Render textures are stored bottom-up: a negative source height flips the image upright.
@@ -114,6 +117,8 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         var destination = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
         Raylib.EndDrawing();
+        options.Statistics?.AddDrawing(presentStart, Stopwatch.GetTimestamp());
+        options.Statistics?.EndFrame();
     }
 
     private void EnsureTarget(int width, int height)

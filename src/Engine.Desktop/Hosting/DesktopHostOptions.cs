@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine.Desktop.Hosting;
 
 /// <summary>How the desktop host runs an engine context: the window, how long, and the hooks of the device backends.</summary>
@@ -17,6 +19,7 @@ public sealed class DesktopHostOptions
     /// <summary>The window title; the product name when none is given.</summary>
     public string? Title { get; init; }
 
+    /// <summary>The frame-rate cap; 0 runs uncapped, as the measuring mode does to see each frame's real cost.</summary>
     public int FramesPerSecond { get; init; } = DefaultFramesPerSecond;
 
     /// <summary>Stops after this many frames; runs until the window closes or the game quits when none.</summary>
@@ -24,6 +27,9 @@ public sealed class DesktopHostOptions
 
     /// <summary>Where to save the game's viewport as PNG after the last frame; nothing is saved when none.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Measures every frame when set (the program's measuring mode).</summary>
+    public FrameStatistics? Statistics { get; init; }
 
     /// <summary>
     /// Run right after the window and its drawing context exist, before the first frame: rendering, the audio device

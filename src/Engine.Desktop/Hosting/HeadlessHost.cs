@@ -18,13 +18,15 @@ public sealed class HeadlessHost(EngineContext context, DesktopHostOptions optio
             context.Log.Info("Headless runs draw nothing, so no screenshot is saved.");
         }
         var runner = new HeadlessRunner(context);
-        var frameSeconds = 1f / Math.Max(1, options.FramesPerSecond);
+        var frameSeconds = 1f / (options.FramesPerSecond > 0 ? options.FramesPerSecond : DesktopHostOptions.DefaultFramesPerSecond);
         using var pacer = options.Frames is null ? new PeriodicTimer(TimeSpan.FromSeconds(frameSeconds)) : null;
         try
         {
             while (!context.Application.QuitRequested && (options.Frames is not { } limit || FramesRun < limit))
             {
+                options.Statistics?.BeginFrame();
                 runner.Step(frameSeconds);
+                options.Statistics?.EndFrame();
                 FramesRun++;
                 pacer?.WaitForNextTickAsync().AsTask().GetAwaiter().GetResult();
             }

@@ -35,6 +35,9 @@ public sealed class AudioClip : EngineObject
         CompressedFormat = format;
     }
 
+    /// <summary>The same decoded sound under another name, sharing the samples (they are never written).</summary>
+    internal AudioClip CopyNamed(string name) => new(name, Channels, Frequency, samples);
+
     /// <summary>A clip kept in its compressed file; <paramref name="format"/> is the file extension, e.g. ".ogg".</summary>
     public static AudioClip FromCompressed(string name, int channels, int frequency, long sampleFrames, string format, byte[] file)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Audio.Synthesis;
 using Engine.Content;
 using Engine.Platform;
@@ -12,11 +13,47 @@ public sealed class AudioClipProvider(LogService log) : IResourceProvider
 {
     public const string RecipeExtension = ".sound.json";
 
+    // Synthesis is deterministic and its samples are never written after it, so every engine context of the
+    // process (tests make many) shares one rendering of each recipe text.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Rendered = new(StringComparer.Ordinal);
+
     public Type AssetType => typeof(AudioClip);
 
     public string Folder => "assets";
 
     public IReadOnlyList<string> Extensions { get; } = [RecipeExtension, ".wav", ".ogg"];
+
+    private static readonly ConcurrentDictionary<string, bool> PrewarmedFolders = new(StringComparer.Ordinal);
+
+    private static Lazy<AudioClip> RenderingOf(string recipe)
+        => Rendered.GetOrAdd(recipe, static text => new Lazy<AudioClip>(() => Synthesiser.Render(string.Empty, Synthesiser.Parse(text))));
+
+    /// <summary>
+    /// The first recipe asked for from a folder starts rendering its neighbours on the thread pool, so a sound table
+    /// loaded at start-up costs about one recipe's time instead of all of them in a row.
+    /// </summary>
+    private static void PrewarmFolder(string folder)
+    {
+        if (!PrewarmedFolders.TryAdd(folder, true))
+        {
+            return;
+        }
+        foreach (var file in Directory.EnumerateFiles(folder, "*" + RecipeExtension))
+        {
+            var rendering = RenderingOf(File.ReadAllText(file));
+            ThreadPool.QueueUserWorkItem(static state =>
+            {
+                try
+                {
+                    _ = ((Lazy<AudioClip>)state!).Value;
+                }
+                catch (InvalidDataException)
+                {
+                    // Reported by the load that asks for this recipe.
+                }
+            }, rendering);
+        }
+    }
 
     public object Load(string filePath, string resourcePath, Type requested)
     {
@@ -25,7 +62,8 @@ public sealed class AudioClipProvider(LogService log) : IResourceProvider
         {
             if (filePath.EndsWith(RecipeExtension, StringComparison.OrdinalIgnoreCase))
             {
-                return Synthesiser.Render(name, Synthesiser.Parse(File.ReadAllText(filePath)));
+                PrewarmFolder(Path.GetDirectoryName(filePath)!);
+                return RenderingOf(File.ReadAllText(filePath)).Value.CopyNamed(name);
             }
             var bytes = File.ReadAllBytes(filePath);
             return filePath.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? OggVorbisReader.Read(name, bytes) : WavReader.Read(name, bytes);

@@ -19,6 +19,7 @@ public sealed class FrameStatistics : IDisposable
     private long renderStart;
     private long drawTicks;
     private long allocationsAtStart;
+    private TimeSpan firstFrameAfterStart;
 
     public FrameStatistics(FrameLoop loop, int expectedFrames)
     {
@@ -46,6 +47,11 @@ public sealed class FrameStatistics : IDisposable
     public void EndFrame()
     {
         var end = Stopwatch.GetTimestamp();
+        if (frameSeconds.Count == 0)
+        {
+            using var process = Process.GetCurrentProcess();
+            firstFrameAfterStart = DateTime.Now - process.StartTime;
+        }
         frameSeconds.Add(Stopwatch.GetElapsedTime(frameStart, end).TotalSeconds);
         drawSeconds.Add(drawTicks / (double)Stopwatch.Frequency);
         allocatedBytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocationsAtStart);
@@ -53,7 +59,8 @@ public sealed class FrameStatistics : IDisposable
 
     /// <summary>
     /// One line: frames, frames per second (median and 1 % low), mean and worst frame time, the share spent in
-    /// simulation and in drawing, bytes allocated per frame (mean over the run and over its second half), peak memory.
+    /// simulation and in drawing, bytes allocated per frame (mean over the run and over its second half), peak memory,
+    /// and how long after the process started the first frame was complete.
     /// </summary>
     public string Summary()
     {
@@ -73,7 +80,7 @@ public sealed class FrameStatistics : IDisposable
             $"frame_mean_ms={total / Frames * 1000.0:0.000} frame_worst_ms={sorted[^1] * 1000.0:0.000} " +
             $"sim_share={(total - drawing) / total * 100.0:0.0}% draw_share={drawing / total * 100.0:0.0}% " +
             $"alloc_bytes_per_frame={allocatedBytes.Average():0} alloc_bytes_per_frame_late={secondHalf.Average():0} " +
-            $"peak_mb={process.PeakWorkingSet64 / (1024.0 * 1024.0):0.0}");
+            $"peak_mb={process.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} first_frame_s={firstFrameAfterStart.TotalSeconds:0.00}");
     }
 
     public void Dispose() => loop.PhaseCompleted -= OnPhaseCompleted;
