@@ -17,4 +17,17 @@ public static class Shaders
 
     /// <summary>Interface graphics: alpha-blended, no depth.</summary>
     public const string Interface = "Interface";
+
+    private static readonly ShaderProperty[] KnownProperties =
+    [
+        new(Material.MainTextureProperty, ShaderPropertyType.Texture),
+        new(Material.ColorProperty, ShaderPropertyType.Color),
+    ];
+
+    /// <summary>
+    /// The properties the shader reads, in declaration order. The backends' shaders all read the same two; a shader
+    /// name they do not know declares none (its material's values are only kept for code to read back).
+    /// </summary>
+    public static IReadOnlyList<ShaderProperty> PropertiesOf(string? shader)
+        => shader is Unlit or Sprite or Additive or Interface ? KnownProperties : [];
 }

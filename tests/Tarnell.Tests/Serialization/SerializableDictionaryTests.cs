@@ -1,5 +1,9 @@
 using System.Text.Json.Serialization;
+using Engine.Audio;
 using Engine.Content;
+using Engine.Mathematics;
+using Engine.Motion.Curves;
+using Engine.Rendering;
 using Tarnell.Programming.Serialization;
 
 namespace Tarnell.Tests.Serialization;
@@ -9,6 +13,13 @@ public sealed class SerializableDictionaryTests
     public sealed class Scores : DataAsset
     {
         public StringIntDictionary Table = SerializableDictionary<string, int>.New<StringIntDictionary>();
+    }
+
+    public sealed class Art : DataAsset
+    {
+        public StringSpriteDictionary Sprites = SerializableDictionary<string, Sprite>.New<StringSpriteDictionary>();
+        public StringAudioDictionary Sounds = SerializableDictionary<string, AudioClip>.New<StringAudioDictionary>();
+        public StringGradientDictionary Ramps = SerializableDictionary<string, Gradient>.New<StringGradientDictionary>();
     }
 
     private static StringIntDictionary With(params (string Key, int Value)[] pairs)
@@ -145,5 +156,35 @@ public sealed class SerializableDictionaryTests
         Assert.All(tables, t => Assert.Equal(typeof(SerializableDictionaryJsonConverter),
             (t.GetCustomAttributes(typeof(JsonConverterAttribute), false).SingleOrDefault() as JsonConverterAttribute)?.ConverterType));
         Assert.NotEmpty(tables);
+    }
+
+    [Fact]
+    public void Asset_tables_hold_sprites_and_clips_by_path_and_gradients_inline()
+    {
+        using var engine = new TestEngine();
+        var resources = engine.Runner.Context.Resources;
+        var star = Sprite.Create(new Texture2D(4, 4) { Name = "Star" });
+        var chime = new AudioClip("Chime", 1, 8000, new float[80]);
+        resources.Register("Art/Star", star);
+        resources.Register("Sounds/Chime", chime);
+        const string Json = """
+            {
+              "Sprites": { "keys": ["star", "none"], "values": ["Art/Star", null] },
+              "Sounds": { "keys": ["win"], "values": ["Sounds/Chime"] },
+              "Ramps": { "keys": ["sky"], "values": [ { "colorKeys": [ { "color": "#FF0000", "time": 0 }, { "color": "#0000FF", "time": 1 } ] } ] }
+            }
+            """;
+
+        var art = resources.Reader.Read<Art>(Json);
+        var again = resources.Reader.Read<Art>(resources.Reader.Write(art));
+
+        foreach (var asset in new[] { art, again })
+        {
+            Assert.Same(star, asset.Sprites["star"]);
+            Assert.Null(asset.Sprites["none"]);
+            Assert.Same(chime, asset.Sounds["win"]);
+            Assert.Equal(new Color(1f, 0f, 0f), asset.Ramps["sky"].Evaluate(0f));
+            Assert.Equal(new Color(0f, 0f, 1f), asset.Ramps["sky"].Evaluate(1f));
+        }
     }
 }

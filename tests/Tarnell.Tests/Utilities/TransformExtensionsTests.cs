@@ -144,4 +144,35 @@ public sealed class TransformExtensionsTests
         AssertNear(source.Position, target.Position);
         Assert.Equal(source.SizeDelta, target.SizeDelta);
     }
+
+    public static TheoryData<Func<RectTransform, float, RectTransform>, float, Vector2, Vector2> EdgeSetters => new()
+    {
+        // setter, value, offset min, offset max (starting from min (1, 2) and max (-3, -4))
+        { (rt, v) => rt.SetLeft(v), 10f, new Vector2(10, 2), new Vector2(-3, -4) },
+        { (rt, v) => rt.SetBottom(v), 10f, new Vector2(1, 10), new Vector2(-3, -4) },
+        { (rt, v) => rt.SetRight(v), 10f, new Vector2(1, 2), new Vector2(-10, -4) },
+        { (rt, v) => rt.SetTop(v), 10f, new Vector2(1, 2), new Vector2(-3, -10) },
+        { (rt, v) => rt.SetRight(v), -5f, new Vector2(1, 2), new Vector2(5, -4) },
+    };
+
+    [Theory]
+    [MemberData(nameof(EdgeSetters))]
+    public void Edge_setters_move_one_edge_and_keep_the_others(Func<RectTransform, float, RectTransform> set, float value, Vector2 min, Vector2 max)
+    {
+        using var engine = new TestEngine();
+        var parent = SceneObject.CreateInterface("Parent").RectTransform!;
+        parent.SizeDelta = new Vector2(200, 300);
+        var rt = SceneObject.CreateInterface("Panel", parent).RectTransform!;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.Pivot = new Vector2(0.3f, 0.8f);
+        rt.OffsetMin = new Vector2(1, 2);
+        rt.OffsetMax = new Vector2(-3, -4);
+
+        var returned = set(rt, value);
+
+        Assert.Same(rt, returned);
+        Assert.True(Vector2.Distance(min, rt.OffsetMin) < 1e-4f, $"offset min {rt.OffsetMin}");
+        Assert.True(Vector2.Distance(max, rt.OffsetMax) < 1e-4f, $"offset max {rt.OffsetMax}");
+    }
 }

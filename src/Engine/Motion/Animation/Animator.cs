@@ -169,6 +169,26 @@ public sealed class Animator : Component
         return null;
     }
 
+    /// <summary>Every behaviour of type <typeparamref name="T"/> on any state, in state order.</summary>
+    public List<T> GetBehaviours<T>() where T : AnimatorStateBehaviour
+    {
+        var found = new List<T>();
+        if (controller is not null)
+        {
+            foreach (var state in controller.Definition.States)
+            {
+                foreach (var behaviour in BehavioursOf(state))
+                {
+                    if (behaviour is T match)
+                    {
+                        found.Add(match);
+                    }
+                }
+            }
+        }
+        return found;
+    }
+
     internal bool Registered
     {
         get => registered;

@@ -63,6 +63,34 @@ public static class TransformExtensions
         transform.LocalScale = globalScale / transform.LossyScale;
     }
 
+    /// <summary>Moves the rect's left edge to <paramref name="left"/> from its lower-left anchor.</summary>
+    public static RectTransform SetLeft(this RectTransform rt, float left)
+    {
+        rt.OffsetMin = rt.OffsetMin with { X = left };
+        return rt;
+    }
+
+    /// <summary>Moves the rect's bottom edge to <paramref name="bottom"/> from its lower-left anchor.</summary>
+    public static RectTransform SetBottom(this RectTransform rt, float bottom)
+    {
+        rt.OffsetMin = rt.OffsetMin with { Y = bottom };
+        return rt;
+    }
+
+    /// <summary>Moves the rect's right edge to <paramref name="right"/> inside its upper-right anchor.</summary>
+    public static RectTransform SetRight(this RectTransform rt, float right)
+    {
+        rt.OffsetMax = rt.OffsetMax with { X = -right };
+        return rt;
+    }
+
+    /// <summary>Moves the rect's top edge to <paramref name="top"/> inside its upper-right anchor.</summary>
+    public static RectTransform SetTop(this RectTransform rt, float top)
+    {
+        rt.OffsetMax = rt.OffsetMax with { Y = -top };
+        return rt;
+    }
+
     /// <summary>Copies pivot, anchors, world position and size delta, in that order.</summary>
     public static void CopyFrom(this RectTransform rt, RectTransform source)
     {
