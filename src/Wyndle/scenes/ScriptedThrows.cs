@@ -1,23 +1,25 @@
 using Engine.Objects;
 using Engine.Timing;
+using Engine.UI;
+using Tarnell.UI;
 using Wyndle.Game;
+using Wyndle.Game.Screens;
 
 namespace Wyndle.Scenes;
 
 /// <summary>
-/// Plays the game by itself, throw after throw, for measuring runs: it launches at a set angle, taps a gust every
-/// second in flight, takes the wind tutorial's tap, and continues from the end screen after a pause. It drives the
-/// game controller's own operations, so it measures exactly what a player's taps start.
+/// Plays the game by itself, throw after throw, for measuring runs. It acts where a player's taps land: the launch
+/// screen's tap at whatever angle the gauge shows, a gust tap every second in flight (the wind tutorial's tap
+/// included), and the end screen's continue button once it is up.
 /// </summary>
 public sealed class ScriptedThrows : Component
 {
-    public float m_LaunchAngle = 45f;
+    public const string ContinueButtonName = "Continue";
+
     public float m_GustInterval = 1f;
     public float m_PauseBeforeLaunch = 0.8f;
-    public float m_PauseAtEndScreen = 1.5f;
 
     private float m_Clock;
-    private bool m_WasFlying;
 
     /// <summary>Throws launched so far.</summary>
     public int Throws { get; private set; }
@@ -29,15 +31,8 @@ public sealed class ScriptedThrows : Component
             return;
         }
         m_Clock += Time.DeltaTime;
-        if (controller.WindTutorialInProgress)
-        {
-            controller.m_Plane.AskWindBlow();
-            controller.StopWindTutorial();
-            return;
-        }
         if (controller.FlightMode)
         {
-            m_WasFlying = true;
             if (m_Clock >= m_GustInterval)
             {
                 m_Clock = 0f;
@@ -45,25 +40,20 @@ public sealed class ScriptedThrows : Component
             }
             return;
         }
-        if (controller.IsChangingWorld)
+        if (m_Clock < m_PauseBeforeLaunch || !InterfaceInput.IsEnabled)
         {
-            m_Clock = 0f;
             return;
         }
-        if (m_WasFlying)
-        {
-            if (m_Clock >= m_PauseAtEndScreen)
-            {
-                m_WasFlying = false;
-                m_Clock = 0f;
-                controller.Prepare();
-            }
-            return;
-        }
-        if (m_Clock >= m_PauseBeforeLaunch && controller.Launch(m_LaunchAngle))
+        if (SceneObject.Find(ContinueButtonName)?.GetComponent<Button>() is { IsActiveAndEnabled: true } next)
         {
             m_Clock = 0f;
-            Throws++;
+            next.Press();
+        }
+        else if (SceneObject.FindAny<LaunchCanvas>() is { IsInputReceiver: true } launch)
+        {
+            m_Clock = 0f;
+            launch.Launch();
+            Throws += controller.FlightMode ? 1 : 0;
         }
     }
 }
