@@ -3,16 +3,34 @@ using System.Globalization;
 
 namespace Desktop.Tests.Support;
 
-/// <summary>A virtual X display of our own for the window tests; Xvfb picks a free display number and tells us.</summary>
+/// <summary>
+/// A virtual X display of our own for the window tests; Xvfb picks a free display number and tells us. One server
+/// serves the whole test run: servers started side by side by parallel test classes could race for a number.
+/// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
-    private readonly Process? server;
+    private static readonly Lazy<(Process? Server, string Display)> Shared = new(Start, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public XvfbDisplay()
+    public XvfbDisplay() => Display = Shared.Value.Display;
+
+    /// <summary>True when Xvfb is on the PATH.</summary>
+    public static bool IsInstalled { get; } = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        .Any(folder => File.Exists(Path.Combine(folder, "Xvfb")));
+
+    /// <summary>The value for DISPLAY, such as ":1".</summary>
+    public string Display { get; }
+
+    /// <summary>The shared server lives until the test process exits.</summary>
+    public void Dispose()
+    {
+    }
+
+    private static (Process? Server, string Display) Start()
     {
         if (!IsInstalled)
         {
-            return;
+            return (null, string.Empty);
         }
         var start = new ProcessStartInfo("Xvfb")
         {
@@ -25,33 +43,21 @@ public sealed class XvfbDisplay : IDisposable
         {
             start.ArgumentList.Add(argument);
         }
-        server = Process.Start(start)!;
+        var server = Process.Start(start)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
-        var number = -1;
-        if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, NumberStyles.None, CultureInfo.InvariantCulture, out number))
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
         {
-            Dispose();
+            Stop(server);
             throw new InvalidOperationException("Xvfb started but did not report a display number.");
         }
-        Display = $":{number}";
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
+        return (server, $":{number}");
     }
 
-    /// <summary>True when Xvfb is on the PATH.</summary>
-    public static bool IsInstalled { get; } = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-        .Any(folder => File.Exists(Path.Combine(folder, "Xvfb")));
-
-    /// <summary>The value for DISPLAY, such as ":1".</summary>
-    public string Display { get; } = string.Empty;
-
-    public void Dispose()
+    private static void Stop(Process server)
     {
-        if (server is null)
-        {
-            return;
-        }
         if (!server.HasExited)
         {
             server.Kill();
