@@ -57,6 +57,9 @@ public static class GameScene
         camera.BackgroundColor = SkyColor;
         cameraObject.AddComponent<Shaker>();
         var followCamera = cameraObject.AddComponent<GameCamera>();
+        // Closer than the component's default at the bottom of a climb, so the plane reads well on a phone.
+        followCamera.m_MinHorizontalSpan = 6f;
+        followCamera.m_MaxHorizontalSpan = 24f;
 
         var registry = new SceneObject("Sequences");
         registry.AddComponent<UTAController>();
