@@ -101,7 +101,7 @@ internal sealed class GpuTextures : IDisposable
         Raylib_cs.Texture2D gpu;
         try
         {
-            gpu = Load(rasterizer.Rasterise(texture.SourcePath, width, height), width, height, true);
+            gpu = RasteriseToGpu(texture.SourcePath, width, height);
         }
         catch (Exception ex)
         {
@@ -110,6 +110,22 @@ internal sealed class GpuTextures : IDisposable
         }
         entry.Rasters[step] = gpu;
         return gpu.Id != 0 ? gpu.Id : White;
+    }
+
+    // The pixels live in native memory for the moment of the upload only: large rasters neither linger on the
+    // managed heap until a collection nor get copied once more on their way to the GPU.
+    private unsafe Raylib_cs.Texture2D RasteriseToGpu(string path, int width, int height)
+    {
+        var pixels = (byte*)NativeMemory.Alloc((nuint)width * (nuint)height * 4);
+        try
+        {
+            rasterizer.Rasterise(path, width, height, pixels);
+            return Load(pixels, width, height, true);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
     }
 
     private uint Upload(Engine.Rendering.Texture2D texture, Entry entry)
@@ -132,35 +148,35 @@ internal sealed class GpuTextures : IDisposable
         {
             Raylib.UnloadTexture(entry.Pixels);
         }
-        entry.Pixels = Load(bytes, texture.Width, texture.Height, texture.FilterMode == FilterMode.Bilinear);
+        entry.Pixels = LoadPinned(bytes, texture.Width, texture.Height, texture.FilterMode == FilterMode.Bilinear);
         entry.Version = texture.Version;
         return entry.Pixels.Id;
     }
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 
-    private static unsafe Raylib_cs.Texture2D Load(byte[] rgba, int width, int height, bool smooth)
+    private static unsafe Raylib_cs.Texture2D LoadPinned(byte[] rgba, int width, int height, bool smooth)
     {
-        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
-        try
+        fixed (byte* data = rgba)
         {
-            var image = new Image
-            {
-                Data = (void*)handle.AddrOfPinnedObject(),
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
+            return Load(data, width, height, smooth);
         }
-        finally
+    }
+
+    private static unsafe Raylib_cs.Texture2D Load(byte* rgba, int width, int height, bool smooth)
+    {
+        var image = new Image
         {
-            handle.Free();
-        }
+            Data = rgba,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     public void Dispose()

@@ -16,36 +16,45 @@ internal sealed class SvgRasterizer : IDisposable
 
     public SvgRasterizer(FontLibrary fonts) => typefaces = new ShippedTypefaces(fonts);
 
-    /// <summary>Rasterises the file to exactly <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public byte[] Rasterise(string path, int width, int height)
+    /// <summary>
+    /// Rasterises the file to exactly <paramref name="width"/> × <paramref name="height"/> pixels, written straight
+    /// into <paramref name="destination"/> (4 bytes a pixel, rows packed), so a large raster is held only once.
+    /// </summary>
+    public unsafe void Rasterise(string path, int width, int height, byte* destination)
     {
         var svg = Document(path);
         var picture = svg.Picture ?? throw new InvalidDataException($"{path} holds no drawable SVG.");
         var bounds = picture.CullRect;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException("Skia could not make a raster surface.");
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        if (bounds.Width > 0f && bounds.Height > 0f)
+        using (var surface = SKSurface.Create(info, (nint)destination, width * 4) ?? throw new InvalidOperationException("Skia could not make a raster surface."))
         {
-            canvas.Scale(width / bounds.Width, height / bounds.Height);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-        }
-        canvas.DrawPicture(picture);
-        canvas.Flush();
-        var pixels = new byte[width * height * 4];
-        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        unsafe
-        {
-            fixed (byte* destination = pixels)
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            if (bounds.Width > 0f && bounds.Height > 0f)
             {
-                if (!surface.ReadPixels(straight, (nint)destination, width * 4, 0, 0))
-                {
-                    throw new InvalidOperationException($"Skia could not read back the raster of {path}.");
-                }
+                canvas.Scale(width / bounds.Width, height / bounds.Height);
+                canvas.Translate(-bounds.Left, -bounds.Top);
             }
+            canvas.DrawPicture(picture);
+            canvas.Flush();
         }
-        return pixels;
+        Unpremultiply(new Span<byte>(destination, width * height * 4));
+    }
+
+    // Skia draws premultiplied; the textures are blended with straight alpha.
+    private static void Unpremultiply(Span<byte> rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var alpha = rgba[i + 3];
+            if (alpha is 0 or 255)
+            {
+                continue;
+            }
+            rgba[i] = (byte)(((rgba[i] * 255) + (alpha / 2)) / alpha);
+            rgba[i + 1] = (byte)(((rgba[i + 1] * 255) + (alpha / 2)) / alpha);
+            rgba[i + 2] = (byte)(((rgba[i + 2] * 255) + (alpha / 2)) / alpha);
+        }
     }
 
     private SKSvg Document(string path)

@@ -82,6 +82,9 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     private bool m_PreparationPending;
     private bool m_ChangingWorld;
 
+    // One wait for every replay of the wind: the scheduler reads its length when it is yielded.
+    private readonly WaitForSeconds m_WindReplayInterval = new(1f);
+
     private float m_CurrentAcceleration = 1f;
     private float m_TargetAcceleration = 1f;
 
@@ -271,7 +274,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         do
         {
             AudioManager.Play(AudioEvents.ContinuousWind);
-            yield return new WaitForSeconds(1f);
+            yield return m_WindReplayInterval;
         }
         while (!m_Plane.HasCollided);
     }

@@ -16,6 +16,12 @@ public sealed class OverheadCanvas : Component, PlayerProfile.ICurrencyListener
 
     private int m_WindBlows;
     private int m_ShownDistance = -1;
+
+    // Labels of the distances already shown, by whole distance: every throw passes the same numbers again, so
+    // after the first throws a flight frame builds no string. Bounded, and dropped when the unit changes.
+    private const int c_MaxCachedDistance = 20_000;
+    private readonly List<string?> m_DistanceLabels = [];
+    private string m_DistanceLabelUnit = GameRules.s_DistanceUnit;
     private bool m_Listening;
 
     public int WindBlowsLeft => m_WindBlows;
@@ -42,7 +48,25 @@ public sealed class OverheadCanvas : Component, PlayerProfile.ICurrencyListener
             return;
         }
         m_ShownDistance = whole;
-        m_DistanceText.Text = whole.ToString(CultureInfo.CurrentCulture) + GameRules.s_DistanceUnit;
+        m_DistanceText.Text = DistanceLabel(whole);
+    }
+
+    private string DistanceLabel(int whole)
+    {
+        if (whole < 0 || whole > c_MaxCachedDistance)
+        {
+            return whole.ToString(CultureInfo.CurrentCulture) + GameRules.s_DistanceUnit;
+        }
+        if (m_DistanceLabelUnit != GameRules.s_DistanceUnit)
+        {
+            m_DistanceLabels.Clear();
+            m_DistanceLabelUnit = GameRules.s_DistanceUnit;
+        }
+        while (m_DistanceLabels.Count <= whole)
+        {
+            m_DistanceLabels.Add(null);
+        }
+        return m_DistanceLabels[whole] ??= whole.ToString(CultureInfo.CurrentCulture) + m_DistanceLabelUnit;
     }
 
     public void EndFlight() => m_DistanceText?.SceneObject.SetActive(false);
