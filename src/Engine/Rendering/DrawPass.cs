@@ -56,13 +56,21 @@ public readonly struct DrawPass
             PixelRect.Y + ((clip.Y / w) + 1f) * 0.5f * PixelRect.Height);
     }
 
-    /// <summary>How many target pixels one local unit along x of <paramref name="world"/> covers; sizes rasters.</summary>
+    private const float MaxDetailedStretch = 4f;
+
+    /// <summary>How many target pixels one local unit of <paramref name="world"/> covers; sizes rasters.</summary>
     public float PixelsPerUnit(in Matrix4x4 world)
     {
         var origin = Vector3.Transform(Vector3.Zero, world);
         var xAxis = Vector3.Transform(Vector3.UnitX, world);
         var yAxis = Vector3.Transform(Vector3.UnitY, world);
         var o = ToPixels(origin);
-        return MathF.Max(Vector2.Distance(o, ToPixels(xAxis)), Vector2.Distance(o, ToPixels(yAxis)));
+        var alongX = Vector2.Distance(o, ToPixels(xAxis));
+        var alongY = Vector2.Distance(o, ToPixels(yAxis));
+        var longer = MathF.Max(alongX, alongY);
+        var shorter = MathF.Min(alongX, alongY);
+        // A sprite stretched far out of shape is a band (ground, a strip of sky): its long side carries no detail, so
+        // rasterising it by that side would only spend memory on the largest raster there is.
+        return longer > shorter * MaxDetailedStretch ? shorter : longer;
     }
 }

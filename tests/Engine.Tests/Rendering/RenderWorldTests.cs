@@ -88,6 +88,23 @@ public sealed class RenderWorldTests : IDisposable
         Assert.Equal(2f, draw.PixelScale, 3);
     }
 
+    [Theory]
+    [InlineData(2f, 2f, 2f)]
+    [InlineData(3f, 1f, 3f)]
+    [InlineData(100f, 1f, 1f)]
+    [InlineData(1f, 20f, 1f)]
+    public void Vector_art_is_sized_by_its_longer_side_unless_it_is_stretched_into_a_band(float scaleX, float scaleY, float pixelScale)
+    {
+        var camera = MakeCamera();
+        camera.OrthographicSize = 4.8f; // 960 px over 9.6 units: 100 px per unit
+        var renderer = MakeSprite("band");
+        renderer.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+
+        runner.Step();
+
+        Assert.Equal(pixelScale, Assert.Single(Recorder.CommandsFor(renderer)).PixelScale, 3);
+    }
+
     [Fact]
     public void Disabled_renderers_and_inactive_objects_are_not_drawn()
     {
