@@ -12,7 +12,7 @@ namespace Engine.Physics;
 /// without one it is static and follows its transform. The object's layer filters contacts through the world's
 /// <see cref="PhysicsWorld2D.LayerCollisions"/>; a trigger reports overlaps instead of colliding.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : PhysicsComponent2D
 {
     private Vector2 offset;
     private bool isTrigger;
@@ -88,15 +88,6 @@ public abstract class Collider2D : Component
 
     internal int Id { get; set; }
 
-    internal PhysicsWorld2D? World { get; set; }
-
-    /// <summary>Set by the enable and disable callbacks; the world makes the fixtures match it.</summary>
-    internal bool WantsSimulation { get; set; }
-
-    internal bool IsReleased { get; set; }
-
-    internal bool RefreshQueued { get; set; }
-
     internal bool ShapeDirty { get; set; }
 
     internal List<Fixture> Fixtures { get; private set; } = [];
@@ -123,37 +114,15 @@ public abstract class Collider2D : Component
         }
     }
 
-    protected internal override void OnEnabled()
-    {
-        World ??= PhysicsWorld2D.For(EngineContext.Current);
-        WantsSimulation = true;
-        World.Refresh(this);
-    }
-
-    protected internal override void OnDisabled()
-    {
-        WantsSimulation = false;
-        World?.Refresh(this);
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        WantsSimulation = false;
-        IsReleased = true;
-        World?.Refresh(this);
-    }
+    private protected override void RefreshIn(PhysicsWorld2D world) => world.Refresh(this);
 
     protected internal override void OnCloned(Component source)
     {
-        // The copy starts with no native state of its own.
-        World = null;
+        base.OnCloned(source);
         Fixtures = [];
         HostBody = null;
         OwnBody = null;
         AttachedRigidbody = null;
-        WantsSimulation = false;
-        IsReleased = false;
-        RefreshQueued = false;
         ShapeDirty = false;
         Id = 0;
     }

@@ -15,7 +15,7 @@ namespace Engine.Physics;
 /// <para>The colliders of this object and of its children ride on this body. Changing <see cref="BodyType"/>,
 /// enabling or disabling from a contact callback takes effect after the step's callbacks are delivered.</para>
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : PhysicsComponent2D
 {
     public const float MinimumMass = 1e-4f;
 
@@ -193,16 +193,7 @@ public sealed class Rigidbody2D : Component
 
     public bool IsAwake => Native is not null && Native.Awake;
 
-    /// <summary>The world this body lives in, once it has been enabled.</summary>
-    public PhysicsWorld2D? World { get; internal set; }
-
     internal Body? Native { get; set; }
-
-    internal bool WantsSimulation { get; set; }
-
-    internal bool IsReleased { get; set; }
-
-    internal bool RefreshQueued { get; set; }
 
     private bool FreezesRotation => (constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
 
@@ -268,36 +259,15 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    protected internal override void OnEnabled()
-    {
-        World ??= PhysicsWorld2D.For(EngineContext.Current);
-        WantsSimulation = true;
-        World.Refresh(this);
-    }
-
-    protected internal override void OnDisabled()
-    {
-        WantsSimulation = false;
-        World?.Refresh(this);
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        WantsSimulation = false;
-        IsReleased = true;
-        World?.Refresh(this);
-    }
+    private protected override void RefreshIn(PhysicsWorld2D world) => world.Refresh(this);
 
     protected internal override void OnCloned(Component source)
     {
         var original = (Rigidbody2D)source;
         velocity = original.Velocity;
         angularVelocity = original.AngularVelocity;
-        World = null;
+        base.OnCloned(source);
         Native = null;
-        WantsSimulation = false;
-        IsReleased = false;
-        RefreshQueued = false;
     }
 
     // ---- native body, driven by the world ------------------------------------------------------------
