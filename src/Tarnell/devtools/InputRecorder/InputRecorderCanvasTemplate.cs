@@ -75,7 +75,8 @@ public static class InputRecorderCanvasTemplate
 
     private static void BuildNamePicker(InputRecorderCanvas panel, RectTransform root)
     {
-        var picker = Box("RecordNamePicker", root, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(CardWidth, CardHeight), Card);
+        // Opaque, so the card under it does not show through.
+        var picker = Box("RecordNamePicker", root, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(CardWidth, CardHeight), Card.WithAlpha(1f));
         var area = picker.RectTransform;
         Text("Title", area, new Vector2(Margin, -40f), new Vector2(CardWidth - 2f * Margin, 80f), 44f, TextAnchor.MiddleLeft).Text = "Name of the recording";
 
