@@ -67,6 +67,9 @@ public partial class InputRecorderCanvas : Component, IControllable
     private float m_LastKonamiCodeTimestamp;
     private readonly HashSet<KonamiCode> m_KonamiCode = [];
 
+    // The labels change once a second; rewriting them only then keeps recording frames free of new texts.
+    private int m_ShownRecordingSeconds = -1;
+
     /// <summary>The panel of the current engine, or none.</summary>
     public static InputRecorderCanvas? _Instance
         => s_Instance.IsAlive() && EngineContext.HasCurrent && s_InstanceContext == EngineContext.Current ? s_Instance : null;
@@ -154,6 +157,7 @@ public partial class InputRecorderCanvas : Component, IControllable
         SetText(m_ActiveSequenceText, id);
         ShowInProgressButtons(true);
         m_StartRecordingTimestamp = EngineContext.Current.Clock.Time;
+        m_ShownRecordingSeconds = -1;
         SetProgress(1f);
         SetBarColor(RecordingColor);
         HideWhenAuto();
@@ -276,7 +280,13 @@ public partial class InputRecorderCanvas : Component, IControllable
         {
             return;
         }
-        var elapsed = Countdown((int)MathF.Floor(EngineContext.Current.Clock.Time - m_StartRecordingTimestamp));
+        var seconds = (int)MathF.Floor(EngineContext.Current.Clock.Time - m_StartRecordingTimestamp);
+        if (seconds == m_ShownRecordingSeconds)
+        {
+            return;
+        }
+        m_ShownRecordingSeconds = seconds;
+        var elapsed = Countdown(seconds);
         SetText(m_CurrentTimeText, elapsed);
         SetText(m_ActiveSequenceDurationText, elapsed);
     }
