@@ -4,7 +4,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Events;
-using Tarnell.Joysticks;
+using Tarnell.Services.Joysticks;
 
 namespace Tarnell.Tests.Joysticks;
 

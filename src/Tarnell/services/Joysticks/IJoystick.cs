@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tarnell.Joysticks;
+namespace Tarnell.Services.Joysticks;
 
 /// <summary>An on-screen stick read by game code.</summary>
 public interface IJoystick

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.UI;
 
-namespace Tarnell.Joysticks;
+namespace Tarnell.Services.Joysticks;
 
 /// <summary>What both joysticks share about the touch area they live on.</summary>
 internal static class JoystickArea

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.UI.Events;
 
-namespace Tarnell.Joysticks;
+namespace Tarnell.Services.Joysticks;
 
 /// <summary>
 /// A circular base with a stick, on a touch area. A press anchors the stick there (moving the base to it when

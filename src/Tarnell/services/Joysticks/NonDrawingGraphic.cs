@@ -1,7 +1,7 @@
 using Engine.Mathematics;
 using Engine.UI;
 
-namespace Tarnell.Joysticks;
+namespace Tarnell.Services.Joysticks;
 
 /// <summary>An interface graphic that draws nothing but takes pointer ray casts over its rect: a touch area.</summary>
 public sealed class NonDrawingGraphic : Graphic

@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Events;
 
-namespace Tarnell.Joysticks;
+namespace Tarnell.Services.Joysticks;
 
 /// <summary>
 /// A capsule image that stretches from the press point toward the finger and points along the drag; released,
