@@ -74,6 +74,8 @@ internal sealed class GpuTextures : IDisposable
             }
             target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            // Image passes sample past the edges; those samples repeat the edge rather than wrap round.
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
             entry.Target = target;
             entry.Version = texture.Version;
         }
