@@ -28,6 +28,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private readonly GpuTextures textures;
     private readonly FontAtlases fonts = new();
     private readonly ImageShaders imageShaders;
+    private readonly Platform.ScreenInfo screen;
     private readonly Rect[] clips = new Rect[MaxClipDepth];
     private readonly DrawVertex[] quad = new DrawVertex[4];
     private static readonly int[] QuadIndices = [0, 1, 2, 0, 2, 3];
@@ -45,6 +46,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         rasterizer = new SvgRasterizer(FontLibrary.Of(context));
         textures = new GpuTextures(rasterizer, context.Log);
         imageShaders = new ImageShaders(context.Log);
+        screen = context.Screen;
     }
 
     public void BeginFrame(int width, int height)
@@ -104,9 +106,10 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     public void Blit(Engine.Rendering.Texture source, RenderTexture? destination, Rect pixelRect, Material? material, bool blend)
     {
         Rlgl.DrawRenderBatchActive();
-        var id = textures.Resolve(source, 1f, out var topDown);
         var outer = Rlgl.GetActiveFramebuffer();
-        var (width, height) = destination is null ? (screenWidth, screenHeight) : (destination.Width, destination.Height);
+        var id = textures.Resolve(source, 1f, out var topDown);
+        // Outside the frame's drawing too the target the host has bound is the screen's size.
+        var (width, height) = destination is null ? (screen.Width, screen.Height) : (destination.Width, destination.Height);
         if (destination is not null)
         {
             Rlgl.EnableFramebuffer(textures.Target(destination).Id);
@@ -152,14 +155,14 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Rlgl.EnableColorBlend();
         blendSet = false;
         RestoreFramebuffer(destination is not null, outer);
-        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Rlgl.Viewport(0, 0, screen.Width, screen.Height);
     }
 
     public unsafe void ReadPixels(RenderTexture? from, Rect source, Engine.Rendering.Texture2D destination, int destX, int destY)
     {
         Rlgl.DrawRenderBatchActive();
         var outer = Rlgl.GetActiveFramebuffer();
-        var (width, height) = from is null ? (screenWidth, screenHeight) : (from.Width, from.Height);
+        var (width, height) = from is null ? (screen.Width, screen.Height) : (from.Width, from.Height);
         if (from is not null)
         {
             Rlgl.EnableFramebuffer(textures.Target(from).Id);
