@@ -8,7 +8,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Draws the game scene with the real renderer through one throw: the launch screen, the flight a second after a
-/// tap on the sky, and the end screen once both payments are in. Set WYNDLE_SCREENSHOT_DIR to keep the pictures.
+/// tap on the sky, and the end screen while its coins fly and once both payments are in, and the
+/// next launch. Set WYNDLE_SCREENSHOT_DIR to keep the pictures.
 /// </summary>
 [Collection(nameof(DrawingCollection))]
 public sealed class GameScreensTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>, IDisposable
@@ -26,6 +27,8 @@ public sealed class GameScreensTests(XvfbDisplay display) : IClassFixture<XvfbDi
         var launchShot = Path.Combine(work.FullName, "launch.png");
         var flightShot = Path.Combine(work.FullName, "flight.png");
         var endShot = Path.Combine(work.FullName, "end.png");
+        var payingShot = Path.Combine(work.FullName, "paying.png");
+        var relaunchShot = Path.Combine(work.FullName, "relaunch.png");
         int? readyAt = null, tappedAt = null, endedAt = null;
 
         string? Shots(int frame)
@@ -62,11 +65,20 @@ public sealed class GameScreensTests(XvfbDisplay display) : IClassFixture<XvfbDi
             {
                 endedAt = frame;
             }
-            return frame == endedAt + 200 ? endShot : null;
+            if (frame == endedAt + 84)
+            {
+                return payingShot;
+            }
+            if (frame == endedAt + 201)
+            {
+                // The end screen's continue: the next throw waits on the ramp with the upgrades.
+                controller.Prepare();
+            }
+            return frame == endedAt + 200 ? endShot : frame == endedAt + 260 ? relaunchShot : null;
         }
 
-        var errors = DrawingHarness.Run(display.Display, GameScene.Name, WyndleScenes.RegisterAll, WindowWidth, WindowHeight, 4000, endShot, Shots);
-        Keep(launchShot, flightShot, endShot);
+        var errors = DrawingHarness.Run(display.Display, GameScene.Name, WyndleScenes.RegisterAll, WindowWidth, WindowHeight, 4000, relaunchShot, Shots);
+        Keep(launchShot, flightShot, payingShot, endShot, relaunchShot);
 
         Assert.Empty(errors);
         Assert.NotNull(endedAt);

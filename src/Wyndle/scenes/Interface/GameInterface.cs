@@ -16,7 +16,7 @@ namespace Wyndle.Scenes.Interface;
 /// launch, flight, end, world selection, popups, feedback texts, white filter), and hands every screen to the
 /// screen coordinator. The screens' sequences are built by <see cref="GameSequences"/> from the parts kept here.
 /// </summary>
-public sealed class GameInterface
+public sealed partial class GameInterface
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -68,44 +68,18 @@ public sealed class GameInterface
         var ui = new GameInterface { Screens = screens.AddComponent<UIManager>() };
         var colours = screens.AddComponent<ColorGroup>();
         ui.Screens.m_MainColorGroup = colours;
-        ui.BuildOverheads(screens.Transform, colours);
+        ui.BuildOverheads(screens.Transform, colours, plane);
         ui.BuildLaunch(screens.Transform, ramp, colours);
         ui.BuildFlight(screens.Transform, plane);
+        ui.BuildWorldMarkers(screens.Transform);
         ui.BuildEnd(screens.Transform, colours, continueThrow);
         ui.BuildWorldSelection(screens.Transform);
         ui.BuildOfflineEarnings(screens.Transform);
         ui.BuildPlaneUnlocked(screens.Transform);
         ui.BuildFeedback(screens.Transform);
         ui.BuildWhiteFilter(screens.Transform);
-        ui.Screens.m_WorldCanvas = screens.AddComponent<WorldCanvas>();
         GameSequences.Build(ui, sequences);
         return ui;
-    }
-
-    private void BuildOverheads(Transform parent, ColorGroup colours)
-    {
-        var canvas = Screen("Overhead Canvas", parent, 1);
-        Overheads = canvas.RectTransform;
-        var overhead = canvas.SceneObject.AddComponent<OverheadCanvas>();
-        Screens.m_OverheadCanvas = overhead;
-
-        MoneyWidget = Panel("Money", Overheads, TopRight, new Vector2(-230f, -110f), new Vector2(380f, 110f), Shade, blocks: false).RectTransform;
-        overhead.m_MoneyText = Text("Amount", MoneyWidget, Middle, Vector2.Zero, new Vector2(360f, 100f), 60f, Color.White);
-        MoneyFlightPlace = Rect("Money Flight Place", Overheads, TopRight, new Vector2(-230f, -230f), new Vector2(380f, 110f));
-
-        var wind = Panel("Wind", Overheads, TopLeft, new Vector2(330f, -110f), new Vector2(220f, 110f), Shade, blocks: false);
-        WindWidget = wind.RectTransform;
-        colours.m_Graphics.Add(wind);
-        Picture("Icon", WindWidget, "Wind", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(84f, 84f));
-        overhead.m_WindCountText = Text("Count", WindWidget, Middle, new Vector2(40f, 0f), new Vector2(130f, 100f), 56f, Color.White, "x0");
-        WindFlightPlace = Rect("Wind Flight Place", Overheads, TopLeft, new Vector2(150f, -110f), new Vector2(220f, 110f));
-
-        overhead.m_DistanceText = Text("Distance", Overheads, Top, new Vector2(0f, -290f), new Vector2(900f, 200f), 150f, Color.White);
-        overhead.m_DistanceText.SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -8f);
-
-        WindTutorial = Panel("Wind Tutorial", Overheads, Middle, new Vector2(0f, 200f), new Vector2(860f, 180f), Ink, blocks: false).RectTransform;
-        Text("Text", WindTutorial, Middle, Vector2.Zero, new Vector2(820f, 160f), 60f, Color.White, textId: "text_UI_WindTutorial");
-        overhead.m_WindTutorial = WindTutorial.SceneObject;
     }
 
     private void BuildLaunch(Transform parent, Ramp ramp, ColorGroup colours)
@@ -135,6 +109,7 @@ public sealed class GameInterface
         launch.m_WINDButton = Upgrade(UpgradePanel, GameRules.VARIABLE_WIND, "text_UI_Upgrade_WIND", 2, Violet);
         launch.m_EARNButton = Upgrade(UpgradePanel, GameRules.VARIABLE_EARNINGS, "text_UI_Upgrade_EARN", 3, Gold);
         launch.m_EARNButton.m_OnFirstLevel = launch.HideEarningsInfoTip;
+        Screens.m_OverheadCanvas!.m_WindWidget!.m_WindUpgradeButtonTransform = launch.m_WINDButton.Transform;
 
         var tip = Panel("Offline Tip", Launch, Bottom, new Vector2(380f, 480f), new Vector2(560f, 190f), Color.White, blocks: false);
         Text("Text", tip.RectTransform, Middle, Vector2.Zero, new Vector2(520f, 170f), 36f, Ink, textId: "text_UI_OfflineEarningsTip");
@@ -192,20 +167,9 @@ public sealed class GameInterface
         return upgrade;
     }
 
-    // Up only during flights (the start and end sequences switch it), so its taps ask for gusts and nothing else.
-    private void BuildFlight(Transform parent, Wyndle.Game.Flight.Plane plane)
-    {
-        var canvas = Screen("Flight Canvas", parent, 3);
-        Flight = canvas.RectTransform;
-        var flight = canvas.SceneObject.AddComponent<FlightCanvas>();
-        flight.m_Plane = plane;
-        Screens.m_FlightCanvas = flight;
-        canvas.SceneObject.SetActive(false);
-    }
-
     private void BuildEnd(Transform parent, ColorGroup colours, Action continueThrow)
     {
-        var canvas = Screen("End Canvas", parent, 4);
+        var canvas = Screen("End Canvas", parent, 3);
         End = canvas.RectTransform;
         var end = canvas.SceneObject.AddComponent<EndCanvas>();
         EndCanvas = end;

@@ -20,6 +20,11 @@ public static class GameSequences
     // Overshoots a little before settling: pops feel springy.
     private static readonly AnimationCurve Pop = new(new Keyframe(0f, 0f, 0f, 3.5f), new Keyframe(0.65f, 1.12f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
 
+    // A quick swell and back: a counter taking something in.
+    private static readonly AnimationCurve Bump = new(new Keyframe(0f, 1f, 0f, 0f), new Keyframe(0.35f, 1.35f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
+
+    private static readonly AnimationCurve Shrink = AnimationCurve.EaseInOut(0f, 1f, 1f, 0f);
+
     public static void Build(GameInterface ui, Transform parent)
     {
         var launch = ui.LaunchCanvas;
@@ -29,6 +34,7 @@ public static class GameSequences
         Add(parent, "PrepareGame", true, s => s
             .Track(Clips("End")).Clip(0, Quick, Fade(ui.End, 1f, 0f))
             .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Flight Info")).Clip(0, Quick, Fade(ui.FlightInfo, 0f, 1f, keepActive: true))
             .Track(Clips("Calls")).Clip(Quick, 0, new CallClip(launch.ShowTopLeftButtons))
             .Clip(Quick, 0, new CallClip(launch.MoveOverheadsFromFlightMode))
             .Clip(Quick + 0.05, 0, new CallClip(screens.TriggerPopups)));
@@ -44,6 +50,7 @@ public static class GameSequences
         Add(parent, "GameOver", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Flight")).Clip(0, 0, Fade(ui.Flight, 0f, 0f))
+            .Track(Clips("Flight Info")).Clip(0, Quick, Fade(ui.FlightInfo, 1f, 0f, keepActive: true))
             .Track(Clips("Panel")).Clip(0, 0.45, Scale(ui.EndPanel))
             .Track(Clips("Continue")).Clip(0, 0, Hidden(ui.ContinueButton))
             .Track(Clips("Goal")).Clip(0.5, 0.7, FillUp(ui.GoalBar))
@@ -57,7 +64,8 @@ public static class GameSequences
             .Track(Clips("Continue")).Clip(0.8, 0.4, Scale(ui.ContinueButton)));
 
         Add(parent, "HideEndScreen", true, s => s
-            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 1f, 0f)));
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 1f, 0f))
+            .Track(Clips("Flight Info")).Clip(0, Quick, Fade(ui.FlightInfo, 0f, 1f, keepActive: true)));
 
         Add(parent, "ShowWhiteFilter", true, s => s
             .Track(Clips("Filter")).Clip(0, 0.4, Fade(ui.WhiteFilter, 0f, 1f, EnableBehaviour.Enable)));
@@ -109,6 +117,11 @@ public static class GameSequences
         Add(parent, "MoveMoneyToFlightMode", false, s => s.Track(Clips("Money")).Clip(0, 0.35, Travel(ui.MoneyWidget, ui.MoneyFlightPlace, FromToTranslation.AnimationType.MoveTo)));
         Add(parent, "MoveMoneyFromFlightMode", false, s => s.Track(Clips("Money")).Clip(0, 0.35, Travel(ui.MoneyWidget, ui.MoneyFlightPlace, FromToTranslation.AnimationType.MoveFrom)));
 
+        Add(parent, "ShowFFButton", false, s => s.Track(Clips("Button")).Clip(0, 0.4, Scale(ui.FastForwardButton)));
+        Add(parent, "HideFFButton", false, s => s.Track(Clips("Button")).Clip(0, 0.2, Scaled(ui.FastForwardButton, Shrink)));
+        Add(parent, "BumpMoney", false, s => s.Track(Clips("Coin")).Clip(0, 0.18, Scaled(ui.MoneyIcon, Bump)));
+        Add(parent, "BumpWindCount", false, s => s.Track(Clips("Icon")).Clip(0, 0.3, Scaled(ui.WindIcon, Bump)));
+
         // The wind tutorial's text fades, then the tutorial stops and the held gust blows.
         Add(parent, "WindTutorial_End", true, s => s
             .Track(Clips("Text")).Clip(0, Quick, Fade(ui.WindTutorial, 1f, 0f))
@@ -141,7 +154,9 @@ public static class GameSequences
         m_DisableObjectIfAlphaZero = !keepActive,
     };
 
-    private static Scale Scale(Engine.Objects.RectTransform rect) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = Pop };
+    private static Scale Scale(Engine.Objects.RectTransform rect) => Scaled(rect, Pop);
+
+    private static Scale Scaled(Engine.Objects.RectTransform rect, AnimationCurve curve) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = curve };
 
     // Shrinks to nothing at once; the object stays active (its z scale is kept), so a later pop shows it again.
     private static Scale Hidden(Engine.Objects.RectTransform rect) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = AnimationCurve.Constant(0f, 1f, 0f) };
