@@ -108,7 +108,6 @@ public sealed partial class GameInterface
         launch.m_AIRButton = Upgrade(UpgradePanel, GameRules.VARIABLE_AIR, "text_UI_Upgrade_AIR", 1, Sky);
         launch.m_WINDButton = Upgrade(UpgradePanel, GameRules.VARIABLE_WIND, "text_UI_Upgrade_WIND", 2, Violet);
         launch.m_EARNButton = Upgrade(UpgradePanel, GameRules.VARIABLE_EARNINGS, "text_UI_Upgrade_EARN", 3, Gold);
-        launch.m_EARNButton.m_OnFirstLevel = launch.HideEarningsInfoTip;
         Screens.m_OverheadCanvas!.m_WindWidget!.m_WindUpgradeButtonTransform = launch.m_WINDButton.Transform;
 
         var tip = Panel("Offline Tip", Launch, Bottom, new Vector2(380f, 480f), new Vector2(560f, 190f), Color.White, blocks: false);
@@ -132,7 +131,7 @@ public sealed partial class GameInterface
         planes.SceneObject.SetActive(false);
 
         var overlay = Stretch("Upgrade Tutorial", Launch);
-        Text("Text", overlay, Middle, new Vector2(0f, 120f), new Vector2(900f, 140f), 72f, Color.White, textId: "text_UI_UpgradeTutorial")
+        Text("Text", overlay, Middle, new Vector2(0f, -430f), new Vector2(900f, 140f), 72f, Color.White, textId: "text_UI_UpgradeTutorial")
             .SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -6f);
         overlay.SceneObject.SetActive(false);
         launch.m_UpgradeTutorialObject = overlay.SceneObject;
@@ -150,21 +149,6 @@ public sealed partial class GameInterface
         hand.SceneObject.SetActive(false);
         launch.m_TutorialHand = pointer;
         Screens.m_TutorialHand = pointer;
-    }
-
-    private static UpgradeButton Upgrade(RectTransform panel, string variable, string titleId, int slot, Color color)
-    {
-        var button = Button(variable, panel, new Vector2(0.125f + (slot * 0.25f), 0.5f), Vector2.Zero, new Vector2(240f, 280f), color);
-        var rect = button.SceneObject.RectTransform!;
-        Text("Title", rect, Top, new Vector2(0f, -50f), new Vector2(230f, 70f), 40f, Color.White, textId: titleId);
-        var level = Text("Level", rect, Middle, new Vector2(0f, 10f), new Vector2(230f, 60f), 34f, Color.White);
-        var price = Text("Price", rect, Bottom, new Vector2(0f, 60f), new Vector2(230f, 80f), 40f, Color.White);
-        var upgrade = button.SceneObject.AddComponent<UpgradeButton>();
-        upgrade.m_VariableName = variable;
-        upgrade.m_Button = button;
-        upgrade.m_LevelText = level;
-        upgrade.m_PriceText = price;
-        return upgrade;
     }
 
     private void BuildEnd(Transform parent, ColorGroup colours, Action continueThrow)
