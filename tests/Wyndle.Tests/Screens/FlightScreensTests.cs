@@ -1,4 +1,5 @@
 using Tarnell.Localization;
+using Tarnell.UI.Texts;
 using Tarnell.UI.Widgets;
 using Wyndle.Game.Rules;
 using Wyndle.Game.Screens;
@@ -66,13 +67,14 @@ public sealed class FlightScreensTests
         permanent.UpdateFlight(expected == Passed.Goal ? goal + 1 : distance);
         run.Steps(1);
 
-        var label = permanent.m_FeedbackText!;
-        Assert.Equal(expected != Passed.Nothing, label.SceneObject.ActiveSelf);
-        if (expected != Passed.Nothing)
+        var shown = permanent.m_FloatingTextSpawner!.GetComponentsInChildren<FloatingText>().Select(static t => t.GetGraphic()!.Text).ToList();
+        if (expected == Passed.Nothing)
         {
-            var id = expected == Passed.NewBest ? PermanentCanvas.c_Localization_NewBestTextID : PermanentCanvas.c_Localization_GoalReachedTextID;
-            Assert.Equal(LocalizationManager.Instance!.Localize(id, LocalizationCase.Capitalize), label.Text);
+            Assert.Empty(shown);
+            return;
         }
+        var id = expected == Passed.NewBest ? PermanentCanvas.c_Localization_NewBestTextID : PermanentCanvas.c_Localization_GoalReachedTextID;
+        Assert.Equal([LocalizationManager.Instance!.Localize(id, LocalizationCase.Capitalize)], shown);
     }
 
     // Away from flights a gain sprays 5 to 25 coins by its size, in flight every gain is one coin; the label takes

@@ -1,11 +1,7 @@
-using System.Collections;
-using System.Numerics;
-using Engine.Motion.Tweens;
 using Engine.Objects;
-using Engine.Routines;
-using Engine.UI;
 using Tarnell.Audio;
 using Tarnell.Localization;
+using Tarnell.UI.Texts;
 using Wyndle.Game.Profile;
 using Wyndle.Game.Rules;
 
@@ -13,7 +9,7 @@ namespace Wyndle.Game.Screens;
 
 /// <summary>
 /// Feedback texts over every screen: the launch's verdict on the angle, then, each at most once a throw, a new
-/// best, the goal reached and the next world unlocked. Texts that come together pop one after the other.
+/// best, the goal reached and the next world unlocked.
 /// </summary>
 public sealed class PermanentCanvas : Component
 {
@@ -23,17 +19,7 @@ public sealed class PermanentCanvas : Component
     public const string c_Localization_GoalReachedTextID = "text_UI_GoalReached";
     public const string c_Localization_NewWorldUnlockedID = "text_UI_NewWorldUnlocked";
 
-    private const float c_PopDuration = 1.1f;
-    private const float c_PopRise = 140f;
-
-    /// <summary>The label the texts pop on.</summary>
-    public Label? m_FeedbackText;
-
-    private readonly Queue<string> m_Waiting = new();
-    private readonly WaitForSeconds m_PopWait = new(c_PopDuration);
-    private Vector2 m_FeedbackHome;
-    private bool m_HomeKnown;
-    private bool m_Popping;
+    public FloatingTextSpawner? m_FloatingTextSpawner;
 
     private bool m_BestPassed;
     private bool m_ObjectivePassed;
@@ -93,46 +79,5 @@ public sealed class PermanentCanvas : Component
     }
 
     private void Spawn(string textId)
-    {
-        var text = LocalizationManager.Instance?.Localize(textId, LocalizationCase.Capitalize) ?? textId;
-        m_Waiting.Enqueue(text);
-        if (!m_Popping && m_FeedbackText is not null && IsActiveAndEnabled)
-        {
-            StartRoutine(PopAll(m_FeedbackText));
-        }
-    }
-
-    // Each text grows in with a little overshoot, rises and fades; the next one waits for it.
-    private IEnumerator PopAll(Label label)
-    {
-        m_Popping = true;
-        var rect = label.RectTransform;
-        if (!m_HomeKnown)
-        {
-            m_FeedbackHome = rect.AnchoredPosition;
-            m_HomeKnown = true;
-        }
-        while (m_Waiting.Count > 0)
-        {
-            label.Text = m_Waiting.Dequeue();
-            label.SceneObject.SetActive(true);
-            rect.AnchoredPosition = m_FeedbackHome;
-            rect.LocalScale = new Vector3(0.4f, 0.4f, 1f);
-            label.Alpha = 1f;
-            Tweening.Kill(rect);
-            Tweening.Kill(label);
-            rect.ScaleTo(new Vector3(1f, 1f, 1f), 0.3f).SetEase(Ease.OutBack).SetTarget(rect);
-            rect.AnchorTo(m_FeedbackHome + new Vector2(0f, c_PopRise), c_PopDuration).SetEase(Ease.OutQuad).SetTarget(rect);
-            label.FadeTo(0f, 0.35f).SetDelay(c_PopDuration - 0.35f).SetTarget(label);
-            yield return m_PopWait;
-        }
-        label.SceneObject.SetActive(false);
-        m_Popping = false;
-    }
-
-    protected override void OnDisabled()
-    {
-        m_Waiting.Clear();
-        m_Popping = false;
-    }
+        => m_FloatingTextSpawner?.Spawn(LocalizationManager.Instance?.Localize(textId, LocalizationCase.Capitalize) ?? textId);
 }

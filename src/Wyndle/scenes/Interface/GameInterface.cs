@@ -246,16 +246,6 @@ public sealed partial class GameInterface
         canvas.SceneObject.SetActive(false);
     }
 
-    private void BuildFeedback(Transform parent)
-    {
-        var canvas = Screen("Permanent Canvas", parent, 6);
-        var permanent = canvas.SceneObject.AddComponent<PermanentCanvas>();
-        Screens.m_PermanentCanvas = permanent;
-        permanent.m_FeedbackText = Text("Feedback", canvas.RectTransform, Middle, new Vector2(0f, 420f), new Vector2(900f, 160f), 110f, Gold);
-        permanent.m_FeedbackText.SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -8f);
-        permanent.m_FeedbackText.SceneObject.SetActive(false);
-    }
-
     private void BuildWhiteFilter(Transform parent)
     {
         var canvas = Screen("White Filter Canvas", parent, 10);
