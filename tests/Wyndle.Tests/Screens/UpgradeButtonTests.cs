@@ -105,12 +105,12 @@ public sealed class UpgradeButtonTests
         using var run = StartedRun(1e9, earnLevel: earnLevel);
         var launch = run.Screens.m_LaunchCanvas!;
         launch.m_OfflineTipBubble!.SetActive(true);
-        var before = run.Log.Infos.Count(static l => l.StartsWith("[LocalNotifications] Schedule", StringComparison.Ordinal));
+        var before = run.Native.Scheduled.Count;
 
         launch.m_EARNButton!.Upgrade();
 
         Assert.Equal(earnLevel + 1, run.Profile.GetVariable(0, GameRules.VARIABLE_EARNINGS).GetLevel());
         Assert.Equal(!first, launch.m_OfflineTipBubble.ActiveSelf);
-        Assert.Equal(first, run.Log.Infos.Count(static l => l.StartsWith("[LocalNotifications] Schedule", StringComparison.Ordinal)) > before);
+        Assert.Equal(first, run.Native.Scheduled.Count > before);
     }
 }
