@@ -75,6 +75,8 @@ public sealed partial class GameInterface
         ui.BuildEnd(screens.Transform, colours, continueThrow);
         ui.BuildWorldSelection(screens.Transform);
         ui.BuildOfflineEarnings(screens.Transform);
+        ui.BuildSettings(screens.Transform);
+        ui.BuildRate(screens.Transform);
         ui.BuildPlaneUnlocked(screens.Transform);
         ui.BuildFeedback(screens.Transform);
         ui.BuildWhiteFilter(screens.Transform);
@@ -151,49 +153,6 @@ public sealed partial class GameInterface
         Screens.m_TutorialHand = pointer;
     }
 
-    private void BuildEnd(Transform parent, ColorGroup colours, Action continueThrow)
-    {
-        var canvas = Screen("End Canvas", parent, 3);
-        End = canvas.RectTransform;
-        var end = canvas.SceneObject.AddComponent<EndCanvas>();
-        EndCanvas = end;
-        Screens.m_EndCanvas = end;
-        Backdrop(End, Dim);
-
-        EndPanel = Panel("Panel", End, Middle, new Vector2(0f, 80f), new Vector2(900f, 1000f), Color.White).RectTransform;
-        end.m_DistanceText = Text("Distance", EndPanel, Top, new Vector2(0f, -140f), new Vector2(860f, 180f), 150f, Ink);
-        end.m_StarText = Text("Earnings", EndPanel, Top, new Vector2(0f, -330f), new Vector2(860f, 130f), 96f, Ink);
-
-        var track = Panel("Goal Track", EndPanel, Top, new Vector2(0f, -520f), new Vector2(760f, 70f), Color.FromHex("#E3E8F2"), blocks: false);
-        // A flat bar inside the rounded track: a filled image keeps its ends square.
-        var fill = Rect("Goal Bar", track.RectTransform, Middle, Vector2.Zero, new Vector2(720f, 40f)).SceneObject.AddComponent<Image>();
-        fill.Color = Gold;
-        fill.RaycastTarget = false;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        colours.m_Graphics.Add(fill);
-        GoalBar = fill.RectTransform;
-        end.m_FillObjectiveImage = fill;
-        end.m_ObjectiveText = Text("Goal", EndPanel, Top, new Vector2(0f, -610f), new Vector2(760f, 80f), 48f, Ink);
-
-        var gift = Picture("Gift", EndPanel, "Gift", Top, new Vector2(-200f, -740f), new Vector2(130f, 130f));
-        end.m_Gift = gift.SceneObject;
-        end.m_BonusText = Text("Bonus", EndPanel, Top, new Vector2(90f, -740f), new Vector2(460f, 110f), 64f, Ink);
-
-        var premium = Panel("Premium", EndPanel, TopRight, new Vector2(-120f, -330f), new Vector2(170f, 130f), Coral, blocks: false);
-        Text("Text", premium.RectTransform, Middle, Vector2.Zero, new Vector2(160f, 120f), 72f, Color.White, "x2");
-        premium.SceneObject.SetActive(false);
-        PremiumCircle = premium.RectTransform;
-        end.m_PremiumCircle = premium.SceneObject;
-
-        var next = Button("Continue", EndPanel, Bottom, new Vector2(0f, 120f), new Vector2(620f, 170f), Color.FromHex("#4CB944"), textId: "text_UI_Continue", fontSize: 72f);
-        next.OnClick.AddListener(continueThrow);
-        colours.m_Graphics.Add(next.TargetGraphic!);
-        ContinueButton = next.SceneObject.RectTransform!;
-        canvas.SceneObject.SetActive(false);
-    }
-
     private void BuildWorldSelection(Transform parent)
     {
         var canvas = Screen("World Selection Canvas", parent, 5);
@@ -211,22 +170,6 @@ public sealed partial class GameInterface
             Picture("Icon", button.SceneObject.RectTransform!, "Planet", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(150f, 150f));
             selection.m_WorldButtons.Add(button);
         }
-        canvas.SceneObject.SetActive(false);
-    }
-
-    private void BuildOfflineEarnings(Transform parent)
-    {
-        var canvas = Screen("Offline Earnings Canvas", parent, 7);
-        OfflineEarnings = canvas.RectTransform;
-        var popup = canvas.SceneObject.AddComponent<OfflineEarningsCanvas>();
-        Screens.m_OfflineEarningsCanvas = popup;
-        Backdrop(OfflineEarnings, Dim);
-        OfflineEarningsPanel = Panel("Panel", OfflineEarnings, Middle, Vector2.Zero, new Vector2(880f, 820f), Color.White).RectTransform;
-        Text("Title", OfflineEarningsPanel, Top, new Vector2(0f, -110f), new Vector2(840f, 120f), 80f, Ink, textId: "text_UI_OfflineEarnings_Title");
-        Text("Content", OfflineEarningsPanel, Top, new Vector2(0f, -240f), new Vector2(800f, 110f), 44f, Ink, textId: "text_UI_OfflineEarnings_Content");
-        popup.m_StarValueText = Text("Amount", OfflineEarningsPanel, Middle, new Vector2(0f, 0f), new Vector2(800f, 150f), 100f, Ink);
-        Button("Collect", OfflineEarningsPanel, Bottom, new Vector2(0f, 140f), new Vector2(620f, 170f), Gold, textId: "text_UI_CollectDouble", fontSize: 68f)
-            .OnClick.AddListener(popup.Get);
         canvas.SceneObject.SetActive(false);
     }
 

@@ -55,13 +55,13 @@ public static class GameSequences
             .Track(Events()).Clip(0, Event, Call(launch, nameof(LaunchCanvas.HideTopLeftButtons)))
             .Clip(0, Event, Call(launch, nameof(LaunchCanvas.MoveOverheadsToFlightMode))));
 
-        // The continue button waits for the second payment, which shows it.
+        // The continue button comes once the second payment (0.6 s into its sequence) is made.
         Add(parent, "GameOver", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Flight")).Clip(0, 0, Fade(ui.Flight, 0f, 0f))
             .Track(Clips("Flight Info")).Clip(0, Quick, Fade(ui.FlightInfo, 1f, 0f, keepActive: true))
             .Track(Clips("Panel")).Clip(0, 0.45, Scale(ui.EndPanel))
-            .Track(Clips("Continue")).Clip(0, 0, Hidden(ui.ContinueButton))
+            .Track(Clips("Continue")).Clip(0, 0, Hidden(ui.ContinueButton)).Clip(2.2, 0.4, Scale(ui.ContinueButton))
             .Track(Clips("Goal")).Clip(0.5, 0.7, FillUp(ui.GoalBar))
             .Track(Events()).Clip(1.3, Event, Call(end, nameof(EndCanvas.PopGift)))
             .Clip(1.35, Event, Call(end, nameof(EndCanvas.TryOpen)))
@@ -69,8 +69,7 @@ public static class GameSequences
 
         Add(parent, "ShowEndScreen_PremiumMoney", true, s => s
             .Track(Clips("Premium")).Clip(0, 0.4, Scale(ui.PremiumCircle))
-            .Track(Events()).Clip(0.6, Event, Call(end, nameof(EndCanvas.GiveMoney)))
-            .Track(Clips("Continue")).Clip(0.8, 0.4, Scale(ui.ContinueButton)));
+            .Track(Events()).Clip(0.6, Event, Call(end, nameof(EndCanvas.GiveMoney))));
 
         Add(parent, "HideEndScreen", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 1f, 0f))
@@ -115,6 +114,14 @@ public static class GameSequences
         Add(parent, "ShowPlaneUnlocked", true, s => Popup(s, ui.PlaneUnlocked, ui.PlaneUnlockedPanel));
         Add(parent, "HidePlaneUnlocked", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneUnlocked, 1f, 0f)));
+
+        // The settings popup plays these itself.
+        var settings = ui.SettingsCanvas;
+        settings.m_ShowDirector = Add(parent, "ShowSettings", true, s => Popup(s, ui.Settings, ui.SettingsPanel));
+        settings.m_HideDirector = Add(parent, "HideSettings", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.Settings, 1f, 0f)));
+        Add(parent, "HideRate", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.Rate, 1f, 0f)));
 
         Add(parent, "ShowPlanetsButton", false, s => s.Track(Clips("Button")).Clip(0, 0.35, Slide(ui.PlanetsButton, Move.InFromLeft)));
         Add(parent, "HidePlanetsButton", false, s => s.Track(Clips("Button")).Clip(0, 0.3, Slide(ui.PlanetsButton, Move.OutToLeft)));
@@ -164,14 +171,14 @@ public static class GameSequences
         .Track(Clips("Screen")).Clip(0, Quick, Fade(screen, 0f, 1f, EnableBehaviour.Enable))
         .Track(Clips("Panel")).Clip(0, 0.45, Scale(panel));
 
-    private static void Add(Transform parent, string name, bool breaking, Action<TimelineBuilder> tracks)
+    private static UTADirector Add(Transform parent, string name, bool breaking, Action<TimelineBuilder> tracks)
     {
         var obj = new SceneObject(name, parent);
         var director = obj.AddComponent<TimelineDirector>();
         var builder = new TimelineBuilder(new UTATimelineAsset { Name = name, m_ShouldBreakInteractions = breaking });
         tracks(builder);
         director.Asset = builder.Build();
-        obj.AddComponent<UTADirector>();
+        return obj.AddComponent<UTADirector>();
     }
 
     private static UTAClipTrack Clips(string name) => new(name);
