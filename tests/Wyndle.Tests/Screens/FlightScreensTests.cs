@@ -1,3 +1,4 @@
+using Engine.Objects;
 using Tarnell.Localization;
 using Tarnell.UI.Texts;
 using Tarnell.UI.Widgets;
@@ -151,6 +152,42 @@ public sealed class FlightScreensTests
         Assert.Equal(labelAfter, widget.m_CountText.Text);
         Assert.Equal(1f, widget.m_CoreImage!.Color.A);
         Assert.Contains("BumpWindCount", run.SequencesPlayed);
+    }
+
+    // With its own curve (linear) and duration (1 s) an indicator moves in a straight, even line and lands after 1 s.
+    [Fact]
+    public void A_default_indicator_flies_linearly_for_a_second()
+    {
+        using var run = StartedRun();
+        var widget = run.Screens.m_OverheadCanvas!.m_WindWidget!;
+        var template = new SceneObject("Plain Indicator");
+        template.AddComponent<WindIndicator>();
+        template.SetActive(false);
+        widget.m_WindIndicatorTemplate = template;
+        var start = widget.m_WindUpgradeButtonTransform!.Position;
+        widget.ResetStatus();
+        widget.SetWindBlowCount(1);
+        widget.SetWindBlowCount(2);
+        var indicator = widget.GetComponentsInChildren<WindIndicator>().Single();
+        run.Steps(1);
+        var from = indicator.Transform.LocalPosition;
+        Assert.Equal(start.X, indicator.Transform.Position.X, 2);
+
+        // Each frame places it by the time flown before that frame's step: half-way on the 26th.
+        run.Steps(26);
+        Assert.Equal(0.5f, indicator.Transform.LocalPosition.X / from.X, 3);
+        Assert.Equal(0.5f, indicator.Transform.LocalPosition.Y / from.Y, 3);
+        var frames = 26;
+        while (widget.m_CountText!.Text == "x1" && frames < 100)
+        {
+            run.Steps(1);
+            frames++;
+        }
+
+        Assert.Equal("x2", widget.m_CountText.Text);
+        Assert.InRange(frames, 50, 51);
+        run.Steps(1);
+        Assert.False(indicator.IsAlive());
     }
 
     [Fact]
