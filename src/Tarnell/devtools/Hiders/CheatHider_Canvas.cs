@@ -6,7 +6,7 @@ public sealed class CheatHider_Canvas : CheatHider
 {
     public Canvas? m_Canvas;
 
-    public override void Toggle(bool enable)
+    protected override void Apply(bool enable)
     {
         if (m_Canvas is not null)
         {

@@ -9,7 +9,7 @@ public sealed class CheatHider_Graphics : CheatHider
     public Graphic? m_Graphic;
     public Color m_Color;
 
-    public override void Toggle(bool enable)
+    protected override void Apply(bool enable)
     {
         if (m_Graphic is not null)
         {

@@ -6,7 +6,7 @@ public sealed class CheatHider_LineRenderer : CheatHider
 {
     public LineRenderer? m_LineRenderer;
 
-    public override void Toggle(bool enable)
+    protected override void Apply(bool enable)
     {
         if (m_LineRenderer is not null)
         {

@@ -6,7 +6,7 @@ public sealed class CheatHider_MeshRenderer : CheatHider
 {
     public MeshRenderer? m_MeshRenderer;
 
-    public override void Toggle(bool enable)
+    protected override void Apply(bool enable)
     {
         if (m_MeshRenderer is not null)
         {

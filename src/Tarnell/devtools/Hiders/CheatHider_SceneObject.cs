@@ -2,5 +2,5 @@ namespace Tarnell.DebugTools;
 
 public sealed class CheatHider_SceneObject : CheatHider
 {
-    public override void Toggle(bool enable) => SceneObject.SetActive(enable);
+    protected override void Apply(bool enable) => SceneObject.SetActive(enable);
 }

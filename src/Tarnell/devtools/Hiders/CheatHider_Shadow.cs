@@ -6,7 +6,7 @@ public sealed class CheatHider_Shadow : CheatHider
 {
     public Shadow? m_Shadow;
 
-    public override void Toggle(bool enable)
+    protected override void Apply(bool enable)
     {
         if (m_Shadow is not null)
         {

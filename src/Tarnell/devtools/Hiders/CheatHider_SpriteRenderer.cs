@@ -9,7 +9,7 @@ public sealed class CheatHider_SpriteRenderer : CheatHider
     public SpriteRenderer? m_SpriteRenderer;
     public Color m_Color;
 
-    public override void Toggle(bool enable)
+    protected override void Apply(bool enable)
     {
         if (m_SpriteRenderer is not null)
         {
