@@ -17,6 +17,6 @@ public static class TenjinManager
     public static void LogEvent(string eventName, int value)
         => Record(eventName, [new("value", value.ToString(CultureInfo.InvariantCulture))]);
 
-    private static void Record(string eventName, IReadOnlyList<KeyValuePair<string, object>> data)
+    private static void Record(string eventName, IReadOnlyList<KeyValuePair<string, object?>> data)
         => AnalyticsJournal.Current.Record(Source, new AnalyticsEvent(eventName, data));
 }
