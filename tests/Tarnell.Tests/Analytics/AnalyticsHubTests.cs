@@ -1,3 +1,4 @@
+using Tarnell.MobileToolkit.Ads;
 using Tarnell.MobileToolkit.Analytics;
 using Tarnell.MobileToolkit.Common;
 using Tarnell.MobileToolkit.ThirdParties.EngineServices;
@@ -164,5 +165,26 @@ public sealed class AnalyticsHubTests : IDisposable
             ["activateApp", "appEvent session_start {}", "appEvent first {}", "appEvent second {n=2}", "appEvent third value=5 {n=3}"],
             Facebook.Calls.Where(c => c.StartsWith('a') && !c.StartsWith("advertiser", StringComparison.Ordinal)));
         Assert.Equal("Facebook", manager.Name);
+    }
+
+    [Fact]
+    public void The_first_three_interstitials_of_an_installation_report_the_critical_path()
+    {
+        XeloAnalytics.Initialize();
+        var ads = new Engine.Objects.SceneObject("Ads").AddComponent<AdManager>();
+
+        for (var i = 0; i < 4; i++)
+        {
+            ads.AdSeen(AdType.Interstitial, "Main", "FakeNet");
+            ads.AdClosed(AdType.Interstitial);
+        }
+
+        var traced = AnalyticsJournal.Current.Events.Where(e => e.Name.StartsWith("ad_", StringComparison.Ordinal)).Take(3).ToArray();
+        Assert.Equal(["ad_interstitial_show", "ad_critical_inter_show", "ad_critical_inter_closed"], traced.Select(e => e.Name));
+        Assert.Equal([new("placement", "Main"), new("count", 1), new("network", "FakeNet")], traced[0].Parameters);
+        Assert.Equal(1, traced[1]["index"]);
+        Assert.Equal(3, AnalyticsJournal.Current.Events.Count(e => e.Name == "ad_critical_inter_show"));
+        Assert.Equal(4, AnalyticsJournal.Current.Events.Count(e => e.Name == "ad_interstitial_show"));
+        Assert.Equal(["progressionEvent Start critical_inter:1", "progressionEvent Complete critical_inter:1"], GA.Calls.Where(c => c.Contains("critical_inter", StringComparison.Ordinal)).Take(2));
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Tarnell.MobileToolkit.Ads;
 using Tarnell.MobileToolkit.Common;
 
 namespace Tarnell.MobileToolkit.Analytics;
@@ -78,6 +79,55 @@ public static class XeloAnalytics
 
     public static void LogFloatingSpaceClicked(string placementID) => Fan(placementID, static (p, id) => p.LogFloatingSpaceClicked(id));
 
+    /// <summary>An impression; the first interstitials of an installation also report the critical path.</summary>
+    public static void OnAdSeen(AdType type, string? placementName, string? networkName)
+    {
+        var placement = placementName ?? string.Empty;
+        switch (type)
+        {
+            case AdType.RewardedVideo:
+                LogAdRewardedShown(placement, networkName);
+                break;
+            case AdType.Banner:
+                LogAdBannerShown(placement, networkName);
+                break;
+            case AdType.Interstitial:
+                LogAdInterstitialShown(placement, networkName);
+                var count = MobileToolkitProfile.Instance.AdsInterSeenCount;
+                if (count <= MAX_INTER_CRITICAL_PATH)
+                {
+                    LogCriticalPathInterShown(count);
+                }
+                break;
+        }
+    }
+
+    public static void OnAdClicked(AdType type, string? placementName, string? networkName)
+    {
+        var placement = placementName ?? string.Empty;
+        switch (type)
+        {
+            case AdType.Banner:
+                LogAdBannerClicked(placement, networkName);
+                break;
+            case AdType.Interstitial:
+                LogAdInterstitialClicked(placement, networkName);
+                break;
+            case AdType.RewardedVideo:
+                LogAdRewardedClicked(placement, networkName);
+                break;
+        }
+    }
+
+    public static void OnAdClosed(AdType type)
+    {
+        var count = MobileToolkitProfile.Instance.AdsInterSeenCount;
+        if (type == AdType.Interstitial && count <= MAX_INTER_CRITICAL_PATH)
+        {
+            LogCriticalPathInterClosed(count);
+        }
+    }
+
     /// <summary>The manage-data panel changed the choices: every platform hears the analytics choice.</summary>
     public static void OnGDPRConsentChanged()
     {
@@ -109,6 +159,9 @@ public static class XeloAnalytics
             }
             GDPR.GDPR.OnConsentChanged += OnGDPRConsentChanged;
         }
+        AdManager.onAdSeen += OnAdSeen;
+        AdManager.onAdClicked += OnAdClicked;
+        AdManager.onAdClosed += OnAdClosed;
         LogSessionStart();
         hub.Initialized = true;
     }

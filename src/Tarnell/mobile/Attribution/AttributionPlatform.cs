@@ -1,3 +1,4 @@
+using Tarnell.MobileToolkit.Ads;
 using Tarnell.MobileToolkit.Common;
 using Tarnell.MobileToolkit.GDPR;
 using Tarnell.Programming.Patterns;
@@ -28,6 +29,9 @@ public abstract class AttributionPlatform<T> : SingletonComponent<T>, IGDPRForge
     /// <summary>After the service connected: the advert handler, and the installation's one registration.</summary>
     protected void PostInitialization()
     {
+        // Every connection runs this; the handler is attached once.
+        AdManager.onAdSeen -= OnAdSeen;
+        AdManager.onAdSeen += OnAdSeen;
         var profile = MobileToolkitProfile.Instance;
         if (!profile.RegisteredForAttribution)
         {
@@ -37,10 +41,13 @@ public abstract class AttributionPlatform<T> : SingletonComponent<T>, IGDPRForge
         }
     }
 
+    protected override void OnDestroyed() => AdManager.onAdSeen -= OnAdSeen;
+
     /// <summary>A full-screen impression within twelve hours of the registration updates the conversion value.</summary>
-    protected void OnFullScreenAdSeen()
+    private void OnAdSeen(AdType type, string? placementName, string? networkName)
     {
-        if (MobileToolkitProfile.Instance.RegisteredForAttributionTimestamp.SecondsSinceTimestamp() < CONVERSION_VALUE_UPDATE_MAXTIME)
+        if (type is (AdType.Interstitial or AdType.RewardedVideo)
+            && MobileToolkitProfile.Instance.RegisteredForAttributionTimestamp.SecondsSinceTimestamp() < CONVERSION_VALUE_UPDATE_MAXTIME)
         {
             UpdateConversionValue();
         }
