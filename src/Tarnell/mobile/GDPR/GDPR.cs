@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Objects;
 using Tarnell.MobileToolkit.Analytics;
+using Tarnell.MobileToolkit.Common;
 
 namespace Tarnell.MobileToolkit.GDPR;
 
@@ -16,6 +17,27 @@ public static class GDPR
         add => State.ConsentChanged += value;
         remove => State.ConsentChanged -= value;
     }
+
+    /// <summary>
+    /// While consent is still to be asked: queues the callback (when given) and shows the consent panel of the
+    /// toolkit's project type. Otherwise runs the callback at once.
+    /// </summary>
+    public static void AskConsentIfNeeded(Action? callback)
+    {
+        if (MobileToolkitProfile.Instance.AskConsent != MobileToolkitProfile.AskConsentBehaviour.ShouldAsk)
+        {
+            callback?.Invoke();
+            return;
+        }
+        if (callback is not null)
+        {
+            State.ConsentCallbacks.Add(callback);
+        }
+        GDPRPanel.InstantiatePanel(ToolkitProjectType);
+    }
+
+    /// <summary>Shows the manage-data panel of the toolkit's project type.</summary>
+    public static void ChangeGDPRSettings() => GDPRPrivacy.InstantiatePanel(ToolkitProjectType);
 
     /// <summary>Queues a callback unless an equal one (same target, same operation) is already queued.</summary>
     public static void AddConsentCallback(Action callback)
@@ -52,6 +74,8 @@ public static class GDPR
         }
         XeloAnalytics.LogEvent(AnalyticsEvents.GDPRForgetMe);
     }
+
+    private static ProjectType ToolkitProjectType => MobileToolkit.Instance?.ProjectType ?? ProjectType.Production;
 
     private static ConsentState State => EngineContext.Current.Services.GetOrAdd(() => new ConsentState());
 }
