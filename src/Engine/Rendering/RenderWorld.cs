@@ -36,6 +36,9 @@ public sealed class RenderWorld : IRenderSystem
     /// <summary>Where drawing goes: the recording backend unless a device backend is installed.</summary>
     public IDrawBackend Backend { get; set; } = new RecordingDrawBackend();
 
+    /// <summary>Where compute kernels and full-screen copies go: recorded unless a device backend is installed.</summary>
+    public IComputeDevice Compute { get; set; } = new RecordingComputeDevice();
+
     /// <summary>Clears and draws into render textures, done at the start of the next drawing.</summary>
     public RenderTargetDrawing TargetDrawing { get; } = new();
 
