@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Tarnell.Programming.Imaging;
+using Tarnell.Programming.Math;
 
 namespace Tarnell.Tests.Imaging;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Tarnell.Programming.Math;
 
 namespace Tarnell.Programming.Imaging;
 
@@ -30,12 +31,12 @@ public static class ImagingTools
     public static void ComputeIntensityFromTexture(Texture2D texture, ref float[,] textureIntensity, IntRect lookupRect)
     {
         var pixels = texture.Pixels;
-        textureIntensity = new float[lookupRect.Width, lookupRect.Height];
-        for (var j = 0; j < lookupRect.Height; j++)
+        textureIntensity = new float[lookupRect.width, lookupRect.height];
+        for (var j = 0; j < lookupRect.height; j++)
         {
-            for (var i = 0; i < lookupRect.Width; i++)
+            for (var i = 0; i < lookupRect.width; i++)
             {
-                textureIntensity[i, j] = Intensity(pixels[lookupRect.X + i + ((lookupRect.Y + j) * texture.Width)]);
+                textureIntensity[i, j] = Intensity(pixels[lookupRect.x + i + ((lookupRect.y + j) * texture.Width)]);
             }
         }
     }
