@@ -55,8 +55,12 @@ public sealed class AdManager : SingletonComponent<AdManager>
 
     public static bool IsInitialized => Instance?.m_IsInitialized ?? false;
 
-    /// <summary>An advert manager exists, it has a banner and the banner is shown.</summary>
-    public static bool IsBannerVisible => IsCreated(false) && Instance!.m_Banner?.Shown == true;
+    /// <summary>
+    /// An advert manager exists, it has a banner and the banner is shown. The singleton cache is shared by every
+    /// engine context of the process, so the lookup goes through <see cref="SingletonComponent{T}.Instance"/>,
+    /// which finds this context's manager again when another context filled the cache.
+    /// </summary>
+    public static bool IsBannerVisible => Instance?.m_Banner?.Shown == true;
 
     /// <summary>Screen pixels the visible banner covers from the bottom edge; 0 while none is visible.</summary>
     public static float BannerYMax => IsBannerVisible ? Instance!.m_Banner!.GetYMax() : 0f;
