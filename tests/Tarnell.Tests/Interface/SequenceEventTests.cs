@@ -50,13 +50,15 @@ public sealed class SequenceEventTests
         Assert.Empty(engine.Log.Errors);
     }
 
-    [Fact]
-    public void An_object_argument_is_resolved_through_the_playing_director()
+    [Theory]
+    [InlineData("Engine.Objects.SceneObject")]
+    [InlineData("")]
+    public void An_object_argument_is_resolved_through_the_playing_director(string kind)
     {
         using var engine = new TestEngine();
         var target = new SceneObject("Target").AddComponent<EventTarget>();
         var call = Call("Target", "Follow", Mode.Object, target);
-        call.m_Arguments.m_ObjectArgumentAssemblyTypeName = typeof(SceneObject).FullName!;
+        call.m_Arguments.m_ObjectArgumentAssemblyTypeName = kind;
         call.m_Arguments.m_ObjectArgument = new SceneReference<object>("Leader");
         var (director, _) = Sequence(0, 0.2, call);
         director.SetReferenceValue("Leader", new SceneObject("Leader"));

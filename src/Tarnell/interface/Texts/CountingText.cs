@@ -29,7 +29,7 @@ public class CountingText : Component
     private Routine? m_CurrentRoutine;
 
     // What the number path last wrote, so an unchanged number makes no new text.
-    private readonly char[] m_ShownDigits = new char[64];
+    private char[] m_ShownDigits = new char[64];
     private int m_ShownDigitCount = -1;
     private HugeMoneyDigits? m_ShownHugeMoney;
     private string? m_ShownText;
@@ -155,6 +155,7 @@ public class CountingText : Component
         m_IsRichText = false;
         m_TextComponentFound = false;
         m_CurrentRoutine = null;
+        m_ShownDigits = new char[m_ShownDigits.Length];
         ForgetShownNumber();
         m_NumberPattern = null;
         m_NumberPatternDecimals = -1;

@@ -66,10 +66,13 @@ public sealed partial class SceneEventWithReferences
             _ => parameter is null,
         };
 
+        // Without a kind named, any object parameter will do.
         private bool IsObjectArgumentKind(Type parameter)
         {
             var name = m_Arguments.m_ObjectArgumentAssemblyTypeName;
-            return name == parameter.FullName || name == parameter.AssemblyQualifiedName;
+            return string.IsNullOrEmpty(name)
+                ? !parameter.IsValueType && parameter != typeof(string)
+                : name == parameter.FullName || name == parameter.AssemblyQualifiedName;
         }
 
         private object? ArgumentFor(Type parameter, ReferenceTable table)
