@@ -189,6 +189,21 @@ public sealed class EndScreenAndPopupsTests
         Assert.Equal(600f, settings.m_MainPopup!.SizeDelta.Y);
     }
 
+    [Fact]
+    public void The_privacy_button_opens_the_manage_data_panel()
+    {
+        using var run = StartedRun();
+        Assert.Null(SceneObject.FindAny<Tarnell.MobileToolkit.GDPR.GDPRPrivacy>());
+
+        run.Screens.m_SettingsCanvas!.Show();
+        run.Steps(30);
+        run.Screens.m_SettingsCanvas.m_GDPRButton!.Press();
+        run.Steps(1);
+
+        Assert.NotNull(SceneObject.FindAny<Tarnell.MobileToolkit.GDPR.GDPRPrivacy>());
+        Assert.Empty(run.OtherErrors);
+    }
+
     public enum RateAnswer
     {
         FiveStars,

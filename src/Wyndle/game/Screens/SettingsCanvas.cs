@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.UI;
 using Tarnell.Audio;
+using Tarnell.MobileToolkit.GDPR;
 using Tarnell.UI.TimelineAnimations;
 using Wyndle.Game.Profile;
 
@@ -23,22 +24,12 @@ public sealed class SettingsCanvas : Component
     public SceneObject? m_SoundOFF;
     public RectTransform? m_MainPopup;
 
-    /// <summary>What the consent button opens; the consent panels are not part of the game yet.</summary>
-    public Action? m_OpenConsentSettings;
-
     public void Show() => m_ShowDirector?.Play();
 
     public void Hide() => m_HideDirector?.Play();
 
-    public void OnGDPRButtonClicked()
-    {
-        if (m_OpenConsentSettings is null)
-        {
-            Debug.LogWarning("[SettingsCanvas] No consent settings panel to open");
-            return;
-        }
-        m_OpenConsentSettings();
-    }
+    /// <summary>Opens the toolkit's manage-data panel.</summary>
+    public void OnGDPRButtonClicked() => GDPR.ChangeGDPRSettings();
 
     public void OnSoundButtonClicked()
     {
