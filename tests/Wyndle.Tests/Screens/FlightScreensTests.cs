@@ -46,6 +46,22 @@ public sealed class FlightScreensTests
         Assert.Equal(MathF.Round(best / 10f), line.RectTransform.AnchoredPosition.X);
     }
 
+    [Fact]
+    public void In_the_first_throw_tutorial_the_overheads_wait_for_the_launch()
+    {
+        using var run = new GameSceneRun();
+        run.Start();
+        run.Steps(2);
+        var overhead = run.Screens.m_OverheadCanvas!;
+        Assert.True(UIManager.IS_TUTORIAL);
+        Assert.False(overhead.SceneObject.ActiveSelf);
+
+        Assert.True(run.Controller.Launch(45f));
+
+        Assert.True(overhead.SceneObject.ActiveSelf);
+        Assert.False(overhead.m_BestText!.SceneObject.ActiveSelf);
+    }
+
     public enum Passed
     {
         Nothing,
