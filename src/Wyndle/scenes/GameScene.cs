@@ -92,6 +92,7 @@ public static class GameScene
         abduction.Enabled = false;
         abduction.m_Plane = plane;
         abduction.m_Camera = followCamera;
+        GameSequences.BindGameController(registry.Transform, controller);
 
         controller.m_Plane = plane;
         controller.m_Camera = followCamera;
