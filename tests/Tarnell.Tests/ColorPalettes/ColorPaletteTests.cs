@@ -2,6 +2,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
+using Tarnell.DebugTools;
 using Tarnell.UI.ColorPalettes;
 
 namespace Tarnell.Tests.ColorPalettes;
@@ -238,5 +239,15 @@ public sealed class ColorPaletteTests : IDisposable
         var palette = reader.Read<ColorPaletteData>(json);
 
         Assert.Equal(new ColorData("Sky", Color.Red), palette.m_SavedColors[Sky]);
+    }
+
+    [Fact]
+    public void Changing_the_palette_is_the_palette_cheat_of_the_debug_menu()
+    {
+        var cheat = Assert.Single(Methods.GetMethodsWithAssembly("Tarnell", []), m => m.Name == nameof(ColorPaletteManager.ChangeColorPalette));
+        var attribute = (DropdownCheatAttribute)Attribute.GetCustomAttribute(cheat, typeof(DropdownCheatAttribute))!;
+
+        Assert.Equal("Select Color Palette", attribute.DisplayName);
+        Assert.Equal(typeof(ColorPaletteData), attribute.DataAssetType);
     }
 }

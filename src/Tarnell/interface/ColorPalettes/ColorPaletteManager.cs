@@ -1,5 +1,6 @@
 using Engine.Mathematics;
 using Engine.Objects;
+using Tarnell.DebugTools;
 using Tarnell.Programming.Patterns;
 using Tarnell.Programming.Serialization;
 
@@ -32,6 +33,7 @@ public sealed class ColorPaletteManager : SingletonComponent<ColorPaletteManager
     public ColorPaletteData? CurrentLoadedPalette => PaletteAt(m_CurrentLoadedPalette);
 
     /// <summary>Loads a palette through the scene's manager; warns when the scene has none.</summary>
+    [DropdownCheat("Select Color Palette", typeof(ColorPaletteData), "ColorPalette")]
     public static void ChangeColorPalette(ColorPaletteData data)
     {
         if (IsCreated(true) && Instance is { } manager)
