@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// The headless backend: keeps the draw calls of the latest frame so tests can check what would be drawn.
 /// Recording reuses its lists, so a steady frame allocates nothing.
 /// <para>It also keeps pixels, coarsely, so reads and image passes have something to work on: the frame's
-/// target starts black, a camera pass fills its part with its clear colour and then with
+/// target starts black, a pass fills its part with its clear colour, a camera's pass then with
 /// <see cref="SceneImage"/> when one is set (renderers are not rasterised), and blits are worked out on the CPU.</para>
 /// </summary>
 public sealed class RecordingDrawBackend : IDrawBackend
@@ -83,7 +83,7 @@ public sealed class RecordingDrawBackend : IDrawBackend
         {
             image.Fill(area, pass.Background);
         }
-        if (SceneImage is { } scene)
+        if (SceneImage is { } scene && pass.Camera is not null)
         {
             image.Paint(area, scene);
         }

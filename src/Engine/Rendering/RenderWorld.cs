@@ -5,10 +5,10 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The drawing of one engine context: cameras into textures first, then the others by depth (each drawing its
-/// renderers, then its world canvases), then the screen canvases by sorting order. A camera with image effects
-/// (<see cref="IImageEffect"/>) draws into a temporary texture that its effects rework before it is laid over
-/// its part of the target.
+/// The drawing of one engine context: immediate drawing into render textures first, then cameras into textures,
+/// then the others by depth (each drawing its renderers, then its world canvases), then the screen canvases by
+/// sorting order. A camera with image effects (<see cref="IImageEffect"/>) draws into a temporary texture that its
+/// effects rework before it is laid over its part of the target.
 /// </summary>
 public sealed class RenderWorld : IRenderSystem
 {
@@ -38,6 +38,12 @@ public sealed class RenderWorld : IRenderSystem
 
     /// <summary>Where drawing goes: the recording backend unless a device backend is installed.</summary>
     public IDrawBackend Backend { get; set; } = new RecordingDrawBackend();
+
+    /// <summary>Where compute kernels and full-screen copies go: recorded unless a device backend is installed.</summary>
+    public IComputeDevice Compute { get; set; } = new RecordingComputeDevice();
+
+    /// <summary>Clears and draws into render textures, done at the start of the next drawing.</summary>
+    public RenderTargetDrawing TargetDrawing { get; } = new();
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -119,6 +125,7 @@ public sealed class RenderWorld : IRenderSystem
     {
         var backend = Backend;
         backend.BeginFrame(context.Screen.Width, context.Screen.Height);
+        TargetDrawing.Execute(backend);
         OrderCameras();
         foreach (var camera in cameraOrder)
         {
@@ -153,7 +160,7 @@ public sealed class RenderWorld : IRenderSystem
         // A camera that clears nothing starts from a transparent picture, laid over what is below.
         var background = own.Clear == CameraClearFlags.SolidColor ? own.Background : Color.Clear;
         DrawCameraPass(backend, camera, new DrawPass(own.Name, own.View, own.Projection, new Rect(0f, 0f, image.Width, image.Height),
-            CameraClearFlags.SolidColor, background, image, false));
+            CameraClearFlags.SolidColor, background, image, false, camera));
         foreach (var effect in effects)
         {
             var next = pool.Get(image.Width, image.Height);

@@ -75,7 +75,7 @@ public sealed partial class ObjectPool : Component
 
     public void Initialize()
     {
-        m_Pool = new Queue<SceneObject>(Math.Max(0, m_InitialCount));
+        m_Pool = new Queue<SceneObject>(System.Math.Max(0, m_InitialCount));
         m_TakenObjects = [];
         StartRoutine(Fill());
     }
@@ -121,7 +121,7 @@ public sealed partial class ObjectPool : Component
     public void Clear()
     {
         var taken = Taken;
-        for (var i = taken.Count - 1; i >= 0; i = Math.Min(i - 1, taken.Count - 1))
+        for (var i = taken.Count - 1; i >= 0; i = System.Math.Min(i - 1, taken.Count - 1))
         {
             PoolReturn(taken[i]);
         }
