@@ -157,7 +157,7 @@ public sealed class RenderWorld : IRenderSystem
         var target = camera.PixelRect;
         var image = pool.Get(camera.PixelWidth, camera.PixelHeight);
         var own = camera.CreatePass();
-        // A camera that clears nothing starts from a transparent picture, laid over what is below.
+        // A camera that does not clear to its colour starts from a transparent picture, laid over what is below.
         var background = own.Clear == CameraClearFlags.SolidColor ? own.Background : Color.Clear;
         DrawCameraPass(backend, camera, new DrawPass(own.Name, own.View, own.Projection, new Rect(0f, 0f, image.Width, image.Height),
             CameraClearFlags.SolidColor, background, image, false, camera));
@@ -170,7 +170,10 @@ public sealed class RenderWorld : IRenderSystem
             }
             catch (Exception ex)
             {
+                // The picture goes on as it was before the failing effect.
                 context.Log.Exception(ex, effect.ToString());
+                pool.Release(next);
+                continue;
             }
             pool.Release(image);
             image = next;

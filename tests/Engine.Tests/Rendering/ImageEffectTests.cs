@@ -70,6 +70,21 @@ public sealed class ImageEffectTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_that_throws_is_logged_and_the_picture_goes_on_without_it()
+    {
+        var camera = MakeCamera(new Color(1f, 1f, 1f));
+        camera.SceneObject.AddComponent<TintEffect>();
+        camera.SceneObject.AddComponent<BrokenEffect>();
+        camera.SceneObject.AddComponent<TintEffect>();
+
+        runner.Step();
+
+        AssertColor(new Color(1f, 0.25f, 1f), ScreenPixel(3, 3));
+        Assert.Single(log.Errors);
+        Assert.Equal(0, RenderTexturePool.Of(runner.Context).LentCount);
+    }
+
+    [Fact]
     public void The_effect_gets_the_camera_picture_at_its_pixel_size_and_the_result_covers_only_its_rect()
     {
         MakeCamera(Sky);
@@ -188,6 +203,16 @@ public sealed class ImageEffectTests : IDisposable
             return c == Color.White ? '.' : (char)('A' + (int)MathF.Round(c.R * 16f));
         }).ToArray())));
         Assert.Equal(expected, rows);
+    }
+
+    /// <summary>Spoils its destination, then fails.</summary>
+    private sealed class BrokenEffect : Component, IImageEffect
+    {
+        public void OnRenderImage(RenderTexture source, RenderTexture destination)
+        {
+            Graphics.Blit(new Texture2D(1, 1), destination, new Material { Color = Color.Black });
+            throw new InvalidOperationException("broken effect");
+        }
     }
 
     /// <summary>Halves the green of the picture and notes what it was given.</summary>
