@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Events;
+using Tarnell.UI.Widgets;
 using Wyndle.Game.Cameras;
 using Wyndle.Game.Rules;
 using Wyndle.Game.Screens;
