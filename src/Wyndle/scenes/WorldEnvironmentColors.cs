@@ -18,7 +18,7 @@ public sealed record WorldEnvironmentColors(
     Color Water)
 {
     /// <summary>Where the sky's colours sit, from the horizon (0) to the top of the sky band (1).</summary>
-    public static readonly float[] SkyPositions = [0f, 0.14f, 0.3f, 0.5f, 0.85f];
+    public static readonly float[] SkyPositions = [0f, 0.12f, 0.25f, 0.42f, 0.62f];
 
     public static WorldEnvironmentColors FromHex(string[] sky, string far, string farHills, string nearHills, string trees, string bushes, string ground, string clouds, string water)
         => new(Array.ConvertAll(sky, Color.FromHex), Color.FromHex(far), Color.FromHex(farHills), Color.FromHex(nearHills), Color.FromHex(trees),

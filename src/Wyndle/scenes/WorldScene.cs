@@ -142,11 +142,11 @@ public static class WorldScene
         band.SharedMaterial = materials.Sky;
         band.SortingOrder = SkyOrder;
         var starColor = new Color(1f, 1f, 1f, 0.85f);
-        for (var i = 0; i < 70; i++)
+        for (var i = 0; i < 60; i++)
         {
-            // A fixed scatter: the same stars every time.
-            var x = ((i * 37.3f) % 100f) - 50f;
-            var y = 62f + ((i * 53.7f) % 70f);
+            // A fixed scatter over the height the world selection looks at: the same stars every time.
+            var x = ((i * 7.37f) % 17f) - 8.5f;
+            var y = 55f + ((i * 13.7f) % 40f);
             var size = 0.25f + ((i * 7 % 5) * 0.08f);
             var star = SceneArt.Place("Star " + i.ToString(CultureInfo.InvariantCulture), "World/Star", sky.Transform, new Vector3(x, y, 0f), new Vector3(size, size, 1f), starColor, SkyOrder + 1);
             star.SharedMaterial = materials.Glow;
@@ -156,9 +156,9 @@ public static class WorldScene
     private static void BuildSun(Transform parent, WorldMaterials materials)
     {
         var follow = new SceneObject("Sun", parent);
-        follow.AddComponent<ParallaxPlane>().m_ParallaxFactor = new Vector2(1f, 0.85f);
+        follow.AddComponent<ParallaxPlane>().m_ParallaxFactor = new Vector2(1f, 0.7f);
         var sun = new SceneObject("Disc Holder", follow.Transform);
-        sun.Transform.LocalPosition = new Vector3(3.4f, 7.2f, 0f);
+        sun.Transform.LocalPosition = new Vector3(3.4f, 8.4f, 0f);
         var glow = Place("Flare", "World/Glow", sun.Transform, Vector3.Zero, new Vector3(3.4f, 3.4f, 1f), materials.Glow, SunOrder);
         Place("Disc", "World/Sun", sun.Transform, Vector3.Zero, new Vector3(1.1f, 1.1f, 1f), null, SunOrder + 1);
         var flare = sun.AddComponent<SunFlare>();

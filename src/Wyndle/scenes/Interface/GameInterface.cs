@@ -249,22 +249,10 @@ public sealed class GameInterface
 
     private void BuildWorldSelection(Transform parent)
     {
-        var canvas = Screen("World Selection Canvas", parent, 5);
-        WorldSelection = canvas.RectTransform;
-        var selection = canvas.SceneObject.AddComponent<WorldSelectionCanvas>();
+        var (selection, panel) = WorldSelectionScreen.Build(parent, 5);
         Screens.m_WorldSelectionCanvas = selection;
-        Backdrop(WorldSelection, Dim);
-        WorldSelectionPanel = Panel("Panel", WorldSelection, Middle, Vector2.Zero, new Vector2(900f, 1200f), Color.White).RectTransform;
-        Text("Title", WorldSelectionPanel, Top, new Vector2(0f, -110f), new Vector2(860f, 130f), 84f, Ink, textId: "text_UI_Planets");
-        for (var i = 0; i < WorldPalette.Worlds.Length; i++)
-        {
-            var palette = WorldPalette.Worlds[i];
-            var button = Button("World " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), WorldSelectionPanel, Top,
-                new Vector2(0f, -330f - (i * 270f)), new Vector2(760f, 220f), palette.NearHills, textId: "text_World_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), fontSize: 76f);
-            Picture("Icon", button.SceneObject.RectTransform!, "Planet", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(150f, 150f));
-            selection.m_WorldButtons.Add(button);
-        }
-        canvas.SceneObject.SetActive(false);
+        WorldSelection = selection.SceneObject.RectTransform!;
+        WorldSelectionPanel = panel;
     }
 
     private void BuildOfflineEarnings(Transform parent)

@@ -68,7 +68,9 @@ public static class GameSequences
         Add(parent, "ShowWorldSelection", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.WorldSelection, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Panel")).Clip(0, 0.45, Slide(ui.WorldSelectionPanel, Move.InFromBottom))
-            .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f)));
+            .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f))
+            .Track(Clips("Calls")).Clip(0, 0, new CallClip(static () => GameController.Instance?.m_Camera.GoToWorldSelection()))
+            .Clip(0, 0, new CallClip(() => screens.m_WorldSelectionCanvas?.EnableLoops(true))));
 
         // After a world change no "PrepareGame" plays: the selection's closing brings the launch screen back and offers the popups.
         Add(parent, "HideWorldSelection", true, s => s
@@ -76,7 +78,9 @@ public static class GameSequences
             .Track(Clips("Screen")).Clip(0, 0.35, Fade(ui.WorldSelection, 1f, 0f))
             .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Overheads")).Clip(0.2, Quick, Fade(ui.Overheads, 0f, 1f, keepActive: true))
-            .Track(Clips("Calls")).Clip(0.5, 0, new CallClip(launch.ShowTopLeftButtons))
+            .Track(Clips("Calls")).Clip(0, 0, new CallClip(static () => GameController.Instance?.m_Camera.GoToNormal()))
+            .Clip(0.35, 0, new CallClip(() => screens.m_WorldSelectionCanvas?.EnableLoops(false)))
+            .Clip(0.5, 0, new CallClip(launch.ShowTopLeftButtons))
             .Clip(0.5, 0, new CallClip(launch.MoveOverheadsFromFlightMode))
             .Clip(0.55, 0, new CallClip(screens.TriggerPopups)));
 
