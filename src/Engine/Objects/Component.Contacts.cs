@@ -46,4 +46,18 @@ public abstract partial class Component
     protected internal virtual void OnTriggerExit(Collider other)
     {
     }
+
+    /// <summary>This object's 3D volume began touching another (neither a trigger); the record is reused after the call.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    /// <summary>The volumes stopped touching, or one was disabled or destroyed.</summary>
+    protected internal virtual void OnCollisionExit(Collision collision)
+    {
+    }
 }

@@ -110,7 +110,7 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
             {
                 if (body.Native!.Enabled)
                 {
-                    body.BeforeSubStep(Gravity);
+                    body.BeforeSubStep(Gravity, subStep);
                 }
             }
             lock (NativeStepLock)
@@ -337,6 +337,8 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         var t = collider.Transform;
         var p = t.Position;
         var body = world.CreateBody(new AVector2(p.X, p.Y), AetherConversions.AngleAboutZ(t.Rotation), nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+        // Static bodies leave sweeping to the continuous bodies that hit them.
+        body.IgnoreCCD = true;
         body.Tag = collider;
         collider.OwnBody = body;
         return body;

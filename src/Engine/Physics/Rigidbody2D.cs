@@ -123,9 +123,9 @@ public sealed class Rigidbody2D : PhysicsComponent2D
         set
         {
             collisionDetection = value;
-            if (Native is not null)
+            if (Native is not null && value == CollisionDetectionMode2D.Discrete)
             {
-                Native.IsBullet = value == CollisionDetectionMode2D.Continuous;
+                Native.IsBullet = false;
             }
         }
     }
@@ -290,7 +290,9 @@ public sealed class Rigidbody2D : PhysicsComponent2D
         body.LinearDamping = linearDamping;
         body.AngularDamping = angularDamping;
         body.FixedRotation = FreezesRotation;
-        body.IsBullet = collisionDetection == CollisionDetectionMode2D.Continuous;
+        // Only a body that asks for continuous detection is swept (sub-step by sub-step, see BeforeSubStep); Aether
+        // would otherwise sweep every dynamic body against every static and kinematic one.
+        body.IgnoreCCD = bodyType != RigidbodyType2D.Dynamic;
         body.LinearVelocity = velocity.ToAether();
         body.AngularVelocity = angularVelocity * Rotations.DegToRad;
         Native = body;
@@ -304,6 +306,7 @@ public sealed class Rigidbody2D : PhysicsComponent2D
         if (Native is not null && Native.BodyType != ToAether(bodyType))
         {
             Native.BodyType = ToAether(bodyType);
+            Native.IgnoreCCD = bodyType != RigidbodyType2D.Dynamic;
             ApplyMass();
         }
     }
@@ -397,12 +400,16 @@ public sealed class Rigidbody2D : PhysicsComponent2D
     }
 
     /// <summary>Applies the step's forces and gravity for one sub-step; frozen axes lose their velocity.</summary>
-    internal void BeforeSubStep(Vector2 gravity)
+    internal void BeforeSubStep(Vector2 gravity, float subStep)
     {
         var body = Native!;
         if (!body.Awake || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
         {
             return;
+        }
+        if (collisionDetection == CollisionDetectionMode2D.Continuous)
+        {
+            body.IsBullet = ContinuousSweep.IsNeeded(body, subStep);
         }
         var force = stepForce + (gravity * (gravityScale * mass));
         // Aether wakes a body on any force, so only real forces are passed on; at the centre of mass, so they

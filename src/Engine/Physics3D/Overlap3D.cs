@@ -14,6 +14,42 @@ internal static class Overlap3D
         _ => false,
     };
 
+    /// <summary>
+    /// One point where overlapping volumes touch: halfway between each volume's point nearest the other's centre.
+    /// The normal points from <paramref name="other"/> toward <paramref name="own"/>.
+    /// </summary>
+    public static ContactPoint Contact(Collider own, Collider other)
+    {
+        var ownCentre = Centre(own);
+        var otherCentre = Centre(other);
+        var point = (ClosestPoint(own, otherCentre) + ClosestPoint(other, ownCentre)) * 0.5f;
+        var away = ownCentre - otherCentre;
+        var normal = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Vector3.UnitY;
+        return new ContactPoint(point, normal);
+    }
+
+    private static Vector3 Centre(Collider collider) => collider switch
+    {
+        SphereCollider sphere => sphere.WorldCenter,
+        BoxCollider box => OrientedBox.Of(box).Center,
+        _ => collider.Bounds.Center,
+    };
+
+    private static Vector3 ClosestPoint(Collider collider, Vector3 point)
+    {
+        switch (collider)
+        {
+            case SphereCollider sphere:
+                var offset = point - sphere.WorldCenter;
+                var length = offset.Length();
+                return length <= sphere.WorldRadius ? point : sphere.WorldCenter + (offset * (sphere.WorldRadius / length));
+            case BoxCollider box:
+                return OrientedBox.Of(box).ClosestPoint(point);
+            default:
+                return collider.Bounds.Center;
+        }
+    }
+
     private static bool Spheres(SphereCollider a, SphereCollider b)
     {
         var reach = a.WorldRadius + b.WorldRadius;

@@ -8,9 +8,10 @@ namespace Engine.Physics3D;
 
 /// <summary>
 /// The small 3D world of one engine context: ray casts against the enabled colliders, bodies that move by their
-/// velocity, and trigger volumes. Each physics step moves the bodies, then finds the overlaps of sphere and box
-/// colliders where at least one is a trigger, and delivers enter (new overlaps), stay (continuing ones) and exit
-/// (ended ones, also when a collider was disabled or destroyed) to the enabled components of both objects.
+/// velocity, trigger volumes and collision reports. Each physics step moves the bodies, then finds the overlaps of
+/// sphere and box colliders and delivers enter (new overlaps), stay (continuing ones) and exit (ended ones, also
+/// when a collider was disabled or destroyed) to the enabled components of both objects: as trigger callbacks where
+/// at least one is a trigger, as collision callbacks with a contact point otherwise. Bodies do not push each other.
 /// </summary>
 public sealed class PhysicsWorld3D : IPhysicsSystem
 {
@@ -20,9 +21,10 @@ public sealed class PhysicsWorld3D : IPhysicsSystem
     private readonly LogService log;
     private readonly List<Collider> colliders = [];
     private readonly List<Rigidbody> bodies = [];
-    private readonly Dictionary<long, TriggerPair3D> pairs = [];
-    private readonly List<TriggerPair3D> pairOrder = [];
-    private readonly List<(ContactPhase Phase, Collider A, Collider B)> events = [];
+    private readonly Dictionary<long, OverlapPair3D> pairs = [];
+    private readonly List<OverlapPair3D> pairOrder = [];
+    private readonly List<(ContactPhase Phase, OverlapPair3D Pair)> events = [];
+    private readonly Collision collision = new();
     private int nextColliderId;
     private int stepIndex;
 
@@ -71,9 +73,9 @@ public sealed class PhysicsWorld3D : IPhysicsSystem
         FindOverlaps();
         for (var i = 0; i < events.Count; i++)
         {
-            var (phase, a, b) = events[i];
-            Deliver(phase, a, b);
-            Deliver(phase, b, a);
+            var (phase, pair) = events[i];
+            Deliver(phase, pair, pair.A, pair.B);
+            Deliver(phase, pair, pair.B, pair.A);
         }
         events.Clear();
     }
@@ -115,7 +117,7 @@ public sealed class PhysicsWorld3D : IPhysicsSystem
             for (var j = i + 1; j < colliders.Count; j++)
             {
                 var b = colliders[j];
-                if (!b.IsVolume || !(a.IsTrigger || b.IsTrigger) || SameBody(a, b) || !Overlap3D.Test(a, b))
+                if (!b.IsVolume || SameBody(a, b) || !Overlap3D.Test(a, b))
                 {
                     continue;
                 }
@@ -123,14 +125,14 @@ public sealed class PhysicsWorld3D : IPhysicsSystem
                 var key = ((long)first.Id << 32) | (uint)second.Id;
                 if (pairs.TryGetValue(key, out var pair))
                 {
-                    events.Add((ContactPhase.Stay, first, second));
+                    events.Add((ContactPhase.Stay, pair));
                 }
                 else
                 {
-                    pair = new TriggerPair3D(first, second);
+                    pair = new OverlapPair3D(first, second);
                     pairs[key] = pair;
                     pairOrder.Add(pair);
-                    events.Add((ContactPhase.Enter, first, second));
+                    events.Add((ContactPhase.Enter, pair));
                 }
                 pair.LastSeenStep = stepIndex;
             }
@@ -142,7 +144,7 @@ public sealed class PhysicsWorld3D : IPhysicsSystem
             {
                 pairOrder.RemoveAt(i);
                 pairs.Remove(((long)pair.A.Id << 32) | (uint)pair.B.Id);
-                events.Add((ContactPhase.Exit, pair.A, pair.B));
+                events.Add((ContactPhase.Exit, pair));
             }
         }
     }
@@ -157,8 +159,27 @@ public sealed class PhysicsWorld3D : IPhysicsSystem
         return body is not null && body == b.AttachedRigidbody;
     }
 
-    private void Deliver(ContactPhase phase, Collider own, Collider other)
-        => ContactDelivery.Deliver(own.IsDead ? null : own.SceneObject, phase, other, TriggerCallback, "Trigger", log);
+    private void Deliver(ContactPhase phase, OverlapPair3D pair, Collider own, Collider other)
+    {
+        var receiver = own.IsDead ? null : own.SceneObject;
+        if (!pair.IsCollision)
+        {
+            ContactDelivery.Deliver(receiver, phase, other, TriggerCallback, "Trigger", log);
+            return;
+        }
+        collision.Reset(own, other, touching: phase != ContactPhase.Exit && !other.IsDead);
+        ContactDelivery.Deliver(receiver, phase, collision, CollisionCallback, "Collision", log);
+    }
+
+    private static readonly Action<Component, ContactPhase, Collision> CollisionCallback = static (component, phase, record) =>
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter: component.OnCollisionEnter(record); break;
+            case ContactPhase.Stay: component.OnCollisionStay(record); break;
+            case ContactPhase.Exit: component.OnCollisionExit(record); break;
+        }
+    };
 
     private static readonly Action<Component, ContactPhase, Collider> TriggerCallback = static (component, phase, other) =>
     {

@@ -10,17 +10,28 @@ namespace Engine.Platform;
 /// </summary>
 public sealed class CallableRegistry(LogService log)
 {
-    private readonly Dictionary<(Type Type, string Name), Action<object, object?>> operations = [];
+    private readonly Dictionary<(Type Type, string Name), Operation> operations = [];
     private readonly HashSet<Type> scanned = [];
 
     public void Register<T>(string name, Action<T> operation) where T : class
-        => operations[(typeof(T), name)] = (target, _) => operation((T)target);
+        => operations[(typeof(T), name)] = new((target, _) => operation((T)target), null);
 
     public void Register<T, TArgument>(string name, Action<T, TArgument> operation) where T : class
-        => operations[(typeof(T), name)] = (target, argument) => operation((T)target, ConvertArgument<TArgument>(argument));
+        => operations[(typeof(T), name)] = new((target, argument) => operation((T)target, ConvertArgument<TArgument>(argument)), typeof(TArgument));
 
     /// <summary>True when the target's type or one of its base types has the operation.</summary>
     public bool Has(Type type, string name) => Find(type, name) is not null;
+
+    /// <summary>
+    /// Whether the type (or a base type) has the operation, and the type of its one parameter (none when it takes
+    /// no argument), for callers that pick the argument by the parameter's kind.
+    /// </summary>
+    public bool TryGetParameterType(Type type, string name, out Type? parameterType)
+    {
+        var operation = Find(type, name);
+        parameterType = operation?.ParameterType;
+        return operation is not null;
+    }
 
     /// <summary>Calls the named operation; logs and returns false when the target has no such operation or it throws.</summary>
     public bool Invoke(object target, string name, object? argument = null)
@@ -33,7 +44,7 @@ public sealed class CallableRegistry(LogService log)
         }
         try
         {
-            operation(target, argument);
+            operation.Call(target, argument);
             return true;
         }
         catch (Exception ex)
@@ -43,7 +54,7 @@ public sealed class CallableRegistry(LogService log)
         }
     }
 
-    private Action<object, object?>? Find(Type type, string name)
+    private Operation? Find(Type type, string name)
     {
         for (var t = type; t is not null; t = t.BaseType)
         {
@@ -79,8 +90,8 @@ public sealed class CallableRegistry(LogService log)
                     continue;
                 }
                 operations[key] = parameters.Length == 0
-                    ? (target, _) => Call(method, target, [])
-                    : (target, argument) => Call(method, target, [ConvertArgument(argument, parameters[0].ParameterType)]);
+                    ? new((target, _) => Call(method, target, []), null)
+                    : new((target, argument) => Call(method, target, [ConvertArgument(argument, parameters[0].ParameterType)]), parameters[0].ParameterType);
             }
         }
     }
@@ -115,4 +126,6 @@ public sealed class CallableRegistry(LogService log)
         }
         return Convert.ChangeType(argument, type, CultureInfo.InvariantCulture);
     }
+
+    private sealed record Operation(Action<object, object?> Call, Type? ParameterType);
 }

@@ -99,25 +99,25 @@ public sealed class Mesh : Objects.EngineObject
 
     public void SetVertices(ReadOnlySpan<Vector3> values)
     {
-        vertices = values.ToArray();
+        vertices = Refill(vertices, values);
         Version++;
     }
 
     public void SetNormals(ReadOnlySpan<Vector3> values)
     {
-        normals = values.ToArray();
+        normals = Refill(normals, values);
         Version++;
     }
 
     public void SetUvs(ReadOnlySpan<Vector2> values)
     {
-        uv = values.ToArray();
+        uv = Refill(uv, values);
         Version++;
     }
 
     public void SetColors(ReadOnlySpan<Color> values)
     {
-        colors = values.ToArray();
+        colors = Refill(colors, values);
         Version++;
     }
 
@@ -145,6 +145,33 @@ public sealed class Mesh : Objects.EngineObject
             RecalculateBounds();
         }
         Version++;
+    }
+
+    /// <summary>A separate mesh with the same data, for a component that changes its own copy.</summary>
+    public Mesh Copy()
+    {
+        var copy = new Mesh
+        {
+            Name = Name,
+            vertices = (Vector3[])vertices.Clone(),
+            normals = (Vector3[])normals.Clone(),
+            uv = (Vector2[])uv.Clone(),
+            colors = (Color[])colors.Clone(),
+            subMeshes = Array.ConvertAll(subMeshes, sub => (int[])sub.Clone()),
+            Bounds = Bounds,
+        };
+        return copy;
+    }
+
+    // A mesh rewritten every frame keeps its arrays: nobody outside holds them (the getters hand out copies).
+    private static T[] Refill<T>(T[] current, ReadOnlySpan<T> values)
+    {
+        if (current.Length != values.Length)
+        {
+            return values.ToArray();
+        }
+        values.CopyTo(current);
+        return current;
     }
 
     public void Clear()
@@ -178,7 +205,8 @@ public sealed class Mesh : Objects.EngineObject
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' faces.</summary>
     public void RecalculateNormals()
     {
-        var sums = new Vector3[vertices.Length];
+        var sums = normals.Length == vertices.Length ? normals : new Vector3[vertices.Length];
+        Array.Clear(sums);
         foreach (var sub in subMeshes)
         {
             for (var i = 0; i + 2 < sub.Length; i += 3)

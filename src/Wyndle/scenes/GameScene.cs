@@ -98,6 +98,7 @@ public static class GameScene
         controller.m_UIManager = ui;
         controller.m_MainSkinTransform = flightSkin.Transform;
         controller.m_LauncherSkinTransform = launcherSkin.Transform;
+        GameSequences.BindGameController(registry.Transform, controller);
         WorldEffects.Build(controller, planeObject.Transform);
         controller.m_PlaneSkinList = Resources.Load<PlaneSkinList>(PlaneSkinList.DefaultPath)
             ?? throw new InvalidOperationException($"The game needs its skin list \"{PlaneSkinList.DefaultPath}\"");

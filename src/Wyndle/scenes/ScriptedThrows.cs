@@ -10,11 +10,12 @@ namespace Wyndle.Scenes;
 /// <summary>
 /// Plays the game by itself, throw after throw, for measuring runs. It acts where a player's taps land: the launch
 /// screen's tap at whatever angle the gauge shows, a gust tap every second in flight (the wind tutorial's tap
-/// included), and the end screen's continue button once it is up.
+/// included), the end screen's continue button once it is up, and the button that closes whichever popup follows, and the upgrade the launch screen's tutorial asks for.
 /// </summary>
 public sealed class ScriptedThrows : Component
 {
-    public const string ContinueButtonName = "Continue";
+    /// <summary>The buttons a player presses to move on between throws, in the order they are looked for.</summary>
+    public static readonly string[] ButtonsToPress = ["Continue", "Close", "Collect"];
 
     public float m_GustInterval = 1f;
     public float m_PauseBeforeLaunch = 0.8f;
@@ -44,16 +45,37 @@ public sealed class ScriptedThrows : Component
         {
             return;
         }
-        if (SceneObject.Find(ContinueButtonName)?.GetComponent<Button>() is { IsActiveAndEnabled: true } next)
+        if (ActiveButton() is { } next)
         {
             m_Clock = 0f;
             next.Press();
         }
-        else if (SceneObject.FindAny<LaunchCanvas>() is { IsInputReceiver: true } launch)
+        else if (SceneObject.FindAny<LaunchCanvas>() is { } launch)
         {
-            m_Clock = 0f;
-            launch.Launch();
-            Throws += controller.FlightMode ? 1 : 0;
+            if (launch.IsInputReceiver)
+            {
+                m_Clock = 0f;
+                launch.Launch();
+                Throws += controller.FlightMode ? 1 : 0;
+            }
+            else if (launch.m_UpgradeTutorialObject is { ActiveInHierarchy: true } && launch.m_WINDButton?.Button is { } wind)
+            {
+                // The upgrade tutorial holds the screen until its button is bought.
+                m_Clock = 0f;
+                wind.Press();
+            }
         }
+    }
+
+    private static Button? ActiveButton()
+    {
+        foreach (var name in ButtonsToPress)
+        {
+            if (SceneObject.Find(name)?.GetComponent<Button>() is { IsActiveAndEnabled: true } button && button.IsInteractable())
+            {
+                return button;
+            }
+        }
+        return null;
     }
 }

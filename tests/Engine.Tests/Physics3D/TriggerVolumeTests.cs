@@ -52,7 +52,7 @@ public sealed class TriggerVolumeTests : IDisposable
     }
 
     [Fact]
-    public void DisablingAnOverlappingColliderRaisesExitAndTwoSolidsRaiseNothing()
+    public void DisablingAnOverlappingColliderRaisesExitAndTwoSolidsRaiseNoTriggerCallbacks()
     {
         var zone = new SceneObject("Zone").AddComponent<SphereCollider>();
         zone.IsTrigger = true;

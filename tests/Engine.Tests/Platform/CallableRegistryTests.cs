@@ -48,6 +48,20 @@ public sealed class CallableRegistryTests
         Assert.Contains(capture.Errors, e => e.Contains(operation, StringComparison.Ordinal) && e.Contains(nameof(Lamp), StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("Press", true, null)]
+    [InlineData("SetLabel", true, typeof(string))]
+    [InlineData("Dim", true, typeof(float))]
+    [InlineData("Flash", true, null)]
+    [InlineData("Add", true, typeof(int))]
+    [InlineData("Switch", false, null)]
+    public void The_parameter_type_of_an_operation_is_known_by_name(string operation, bool found, Type? parameter)
+    {
+        Assert.Equal(found, registry.TryGetParameterType(typeof(BrightLamp), operation, out var parameterType));
+
+        Assert.Equal(parameter, parameterType);
+    }
+
     public class Lamp
     {
         public int Presses { get; set; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.UI.Events;
 using Tarnell.Controls;
+using Tarnell.UI;
 using Wyndle.Game.Rules;
 using Wyndle.Tests.Scenes;
 
@@ -126,6 +127,8 @@ public sealed class LaunchCanvasTests
         Assert.False(launch.m_UpgradeTutorialObject!.ActiveSelf);
         Assert.False(launch.m_TutorialHand.SceneObject.ActiveSelf);
         Assert.True(launch.IsInputReceiver);
+        // Taps launch once the screen's sequence (with its 0.2 s event clips) has ended.
+        run.StepUntil(() => InterfaceInput.IsEnabled, "the interface input never came back");
         ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
         Assert.True(run.Controller.FlightMode);
     }

@@ -17,6 +17,22 @@ public class UTATimelineAsset : TimelineAsset
         }
     }
 
+    /// <summary>
+    /// An editor tool: gives every slot of the root event tracks' clips a distinct name, so duplicated clips do not
+    /// share their targets; each renamed slot keeps pointing, through <paramref name="director"/>, at its object.
+    /// </summary>
+    public void UnlinkDuplicateReferences(TimelineDirector director)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var track in RootTracks)
+        {
+            if (track is UTAEventTrack events)
+            {
+                events.UnlinkDuplicateReferences(director, names);
+            }
+        }
+    }
+
     private static void TriggerOnPlay(TimelineDirector director, TrackAsset track)
     {
         switch (track)

@@ -1,13 +1,147 @@
+using Engine;
+using Engine.UI.Events;
+using InputData = Tarnell.DevTools.InputRecorder.InputRecorderController.InputData;
+
 namespace Tarnell.Controls;
 
 /// <summary>
-/// The source that replays recorded input sessions. It is pumped after the touch source; while no session plays
-/// it reads nothing and sends nothing.
+/// The source that replays recorded input sessions, pumped after the touch source. Idle until a session starts;
+/// then every frame it plays the inputs whose recorded time has come, in recorded order, as if the fingers were
+/// real: each reaches the dispatcher's receivers, and inputs recorded over the interface also reach the element
+/// under them as pointer events, so buttons and sliders react. The clock is game time, so playback follows the
+/// time scale. The session is shared by every instance.
 /// </summary>
 public class RecordedInputPlaybackController : BaseGameController
 {
+    private static Queue<InputData>? m_PlaybackSession;
+    private static bool readyToPlay;
+    private static float m_StartTimestamp;
+
+    /// <summary>The element each finger pressed during playback, with the ray cast that found it.</summary>
+    private readonly Dictionary<int, RaycastResult> m_ActiveUIObjects = [];
+    private readonly List<RaycastResult> m_Hits = [];
+
+    /// <summary>Raised every frame of a session with the seconds of game time since it started.</summary>
+    public static event Action<float>? OnPlaybackUpdate;
+
+    /// <summary>Raised when the last input of a session has been played.</summary>
+    public static event Action? OnPlaybackEnd;
+
+    public static bool IsPlaying => readyToPlay;
+
+    /// <summary>Plays a copy of <paramref name="session"/> from now on; nothing when none is given or a session plays.</summary>
+    public static void StartSession(IEnumerable<InputData>? session)
+    {
+        if (session is null || m_PlaybackSession is not null)
+        {
+            return;
+        }
+        m_StartTimestamp = EngineContext.Current.Clock.Time;
+        m_PlaybackSession = new Queue<InputData>(session);
+        readyToPlay = true;
+    }
+
+    public static void StopSession()
+    {
+        if (readyToPlay)
+        {
+            m_PlaybackSession = null;
+            readyToPlay = false;
+        }
+    }
+
     public override void ManualUpdate()
     {
-        // Idle: no session is playing.
+        if (!readyToPlay || m_PlaybackSession is not { } session)
+        {
+            return;
+        }
+        var elapsed = EngineContext.Current.Clock.Time - m_StartTimestamp;
+        OnPlaybackUpdate?.Invoke(elapsed);
+        while (session.Count > 0 && session.Peek().Timestamp <= elapsed)
+        {
+            Play(session.Dequeue());
+        }
+        if (session.Count == 0)
+        {
+            OnPlaybackEnd?.Invoke();
+            StopSession();
+        }
     }
+
+    private void Play(InputData input)
+    {
+        var dispatcher = ControlManager.Instance;
+        var position = input.Position.ToVector2();
+        switch (input.InputEvent)
+        {
+            case InputData.HELD:
+                dispatcher.NotifyInputHeld(input.Id, position, input.Timestamp);
+                break;
+            case InputData.MOVED:
+                if (m_ActiveUIObjects.TryGetValue(input.Id, out var dragged))
+                {
+                    var drag = PointerEvent(input, dragged);
+                    drag.Delta = input.Delta.ToVector2();
+                    drag.IsDragging = true;
+                    EventSystem.Execute<IDragHandler, PointerEventData>(dragged.SceneObject, drag, static (h, e) => h.OnDrag(e));
+                }
+                dispatcher.NotifyInputMoved(input.Id, position, input.Delta.ToVector2(), input.Timestamp);
+                break;
+            case InputData.PRESSED:
+                if (input.OnUI && !PressInterface(input))
+                {
+                    return;
+                }
+                dispatcher.NotifyInputPressed(input.Id, position, input.Timestamp);
+                break;
+            case InputData.RELEASED:
+                if (m_ActiveUIObjects.Remove(input.Id, out var released))
+                {
+                    var up = PointerEvent(input, released);
+                    var target = released.SceneObject;
+                    EventSystem.Execute<IPointerClickHandler, PointerEventData>(target, up, static (h, e) => h.OnPointerClick(e));
+                    EventSystem.Execute<IPointerUpHandler, PointerEventData>(target, up, static (h, e) => h.OnPointerUp(e));
+                    EventSystem.Execute<IEndDragHandler, PointerEventData>(target, up, static (h, e) => h.OnEndDrag(e));
+                }
+                dispatcher.NotifyInputReleased(input.Id, position, input.Timestamp);
+                break;
+        }
+    }
+
+    /// <summary>Presses the topmost element under the recorded press; false, with a warning, when nothing is there now.</summary>
+    private bool PressInterface(InputData input)
+    {
+        if (EventSystem.Current is { } eventSystem)
+        {
+            eventSystem.RaycastAll(input.Position.ToVector2(), m_Hits);
+        }
+        if (m_Hits.Count == 0)
+        {
+            Debug.LogWarning("[Input Recorder] Trying to playback press event on unknown UI element");
+            return false;
+        }
+        var hit = m_Hits[0];
+        m_Hits.Clear();
+        m_ActiveUIObjects[input.Id] = hit;
+        var press = PointerEvent(input, hit);
+        var target = hit.SceneObject;
+        EventSystem.Execute<IPointerDownHandler, PointerEventData>(target, press, static (h, e) => h.OnPointerDown(e));
+        EventSystem.Execute<IBeginDragHandler, PointerEventData>(target, press, static (h, e) => h.OnBeginDrag(e));
+        EventSystem.Execute<IInitializePotentialDragHandler, PointerEventData>(target, press, static (h, e) => h.OnInitializePotentialDrag(e));
+        return true;
+    }
+
+    private static PointerEventData PointerEvent(InputData input, RaycastResult pressed) => new(EventSystem.Current)
+    {
+        PointerId = input.Id,
+        Position = input.Position.ToVector2(),
+        PressPosition = pressed.ScreenPosition,
+        PointerPressRaycast = pressed,
+        PointerCurrentRaycast = pressed,
+        PointerPress = pressed.SceneObject,
+        RawPointerPress = pressed.SceneObject,
+        PointerDrag = pressed.SceneObject,
+        EligibleForClick = true,
+    };
 }

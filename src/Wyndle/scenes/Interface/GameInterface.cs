@@ -52,6 +52,7 @@ public sealed class GameInterface
     public RectTransform ContinueButton { get; private set; } = null!;
     public RectTransform WorldSelection { get; private set; } = null!;
     public RectTransform WorldSelectionPanel { get; private set; } = null!;
+    public WorldSelectionCanvas WorldSelectionCanvas { get; private set; } = null!;
     public RectTransform OfflineEarnings { get; private set; } = null!;
     public RectTransform OfflineEarningsPanel { get; private set; } = null!;
     public RectTransform PlaneUnlocked { get; private set; } = null!;
@@ -251,6 +252,7 @@ public sealed class GameInterface
     {
         var (selection, panel) = WorldSelectionScreen.Build(parent, 5);
         Screens.m_WorldSelectionCanvas = selection;
+        WorldSelectionCanvas = selection;
         WorldSelection = selection.SceneObject.RectTransform!;
         WorldSelectionPanel = panel;
     }

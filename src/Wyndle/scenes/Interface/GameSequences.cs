@@ -1,8 +1,12 @@
+using Engine;
 using Engine.Motion.Curves;
 using Engine.Motion.Timeline;
 using Engine.Objects;
+using Engine.Platform;
 using Tarnell.UI.TimelineAnimations;
 using Wyndle.Game;
+using Wyndle.Game.Cameras;
+using Wyndle.Game.Screens;
 using Move = Tarnell.UI.TimelineAnimations.OutOfScreenTranslation.AnimationType;
 
 namespace Wyndle.Scenes.Interface;
@@ -14,6 +18,12 @@ namespace Wyndle.Scenes.Interface;
 public static class GameSequences
 {
     private const double Quick = 0.3;
+    private const double Event = UTAEvent.EventDuration;
+
+    // The controller is made after the interface: its slots are filled by BindGameController.
+    private const string ControllerSlot = "GameController";
+    private const string AbductionSlot = "UFOTransition";
+    private const string CameraSlot = "GameCamera";
 
     private static readonly AnimationCurve Smooth = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
@@ -25,20 +35,21 @@ public static class GameSequences
         var launch = ui.LaunchCanvas;
         var end = ui.EndCanvas;
         var screens = ui.Screens;
+        RegisterScreenOperations(EngineContext.Current.Callables);
 
         Add(parent, "PrepareGame", true, s => s
             .Track(Clips("End")).Clip(0, Quick, Fade(ui.End, 1f, 0f))
             .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
-            .Track(Clips("Calls")).Clip(Quick, 0, new CallClip(launch.ShowTopLeftButtons))
-            .Clip(Quick, 0, new CallClip(launch.MoveOverheadsFromFlightMode))
-            .Clip(Quick + 0.05, 0, new CallClip(screens.TriggerPopups)));
+            .Track(Events()).Clip(Quick, Event, Call(launch, nameof(LaunchCanvas.ShowTopLeftButtons)))
+            .Clip(Quick, Event, Call(launch, nameof(LaunchCanvas.MoveOverheadsFromFlightMode)))
+            .Clip(Quick + 0.05, Event, Call(screens, nameof(UIManager.TriggerPopups))));
 
         // The launch screen fades out and is deactivated by the fade's end.
         Add(parent, "StartGame", true, s => s
             .Track(Clips("Launch")).Clip(0, 0.25, Fade(ui.Launch, 1f, 0f))
             .Track(Clips("Flight")).Clip(0, 0.25, Fade(ui.Flight, 0f, 1f, EnableBehaviour.Enable))
-            .Track(Clips("Calls")).Clip(0, 0, new CallClip(launch.HideTopLeftButtons))
-            .Clip(0, 0, new CallClip(launch.MoveOverheadsToFlightMode)));
+            .Track(Events()).Clip(0, Event, Call(launch, nameof(LaunchCanvas.HideTopLeftButtons)))
+            .Clip(0, Event, Call(launch, nameof(LaunchCanvas.MoveOverheadsToFlightMode))));
 
         // The continue button waits for the second payment, which shows it.
         Add(parent, "GameOver", true, s => s
@@ -47,13 +58,13 @@ public static class GameSequences
             .Track(Clips("Panel")).Clip(0, 0.45, Scale(ui.EndPanel))
             .Track(Clips("Continue")).Clip(0, 0, Hidden(ui.ContinueButton))
             .Track(Clips("Goal")).Clip(0.5, 0.7, FillUp(ui.GoalBar))
-            .Track(Clips("Calls")).Clip(1.3, 0, new CallClip(end.PopGift))
-            .Clip(1.35, 0, new CallClip(end.TryOpen))
-            .Clip(1.4, 0, new CallClip(end.GiveMoney)));
+            .Track(Events()).Clip(1.3, Event, Call(end, nameof(EndCanvas.PopGift)))
+            .Clip(1.35, Event, Call(end, nameof(EndCanvas.TryOpen)))
+            .Clip(1.4, Event, Call(end, nameof(EndCanvas.GiveMoney))));
 
         Add(parent, "ShowEndScreen_PremiumMoney", true, s => s
             .Track(Clips("Premium")).Clip(0, 0.4, Scale(ui.PremiumCircle))
-            .Track(Clips("Calls")).Clip(0.6, 0, new CallClip(end.GiveMoney))
+            .Track(Events()).Clip(0.6, Event, Call(end, nameof(EndCanvas.GiveMoney)))
             .Track(Clips("Continue")).Clip(0.8, 0.4, Scale(ui.ContinueButton)));
 
         Add(parent, "HideEndScreen", true, s => s
@@ -69,8 +80,8 @@ public static class GameSequences
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.WorldSelection, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Panel")).Clip(0, 0.45, Slide(ui.WorldSelectionPanel, Move.InFromBottom))
             .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f))
-            .Track(Clips("Calls")).Clip(0, 0, new CallClip(static () => GameController.Instance?.m_Camera.GoToWorldSelection()))
-            .Clip(0, 0, new CallClip(() => screens.m_WorldSelectionCanvas?.EnableLoops(true))));
+            .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.GoToWorldSelection)))
+            .Clip(0, Event, Call(ui.WorldSelectionCanvas, nameof(WorldSelectionCanvas.EnableLoops), true)));
 
         // After a world change no "PrepareGame" plays: the selection's closing brings the launch screen back and offers the popups.
         Add(parent, "HideWorldSelection", true, s => s
@@ -78,11 +89,11 @@ public static class GameSequences
             .Track(Clips("Screen")).Clip(0, 0.35, Fade(ui.WorldSelection, 1f, 0f))
             .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Overheads")).Clip(0.2, Quick, Fade(ui.Overheads, 0f, 1f, keepActive: true))
-            .Track(Clips("Calls")).Clip(0, 0, new CallClip(static () => GameController.Instance?.m_Camera.GoToNormal()))
-            .Clip(0.35, 0, new CallClip(() => screens.m_WorldSelectionCanvas?.EnableLoops(false)))
-            .Clip(0.5, 0, new CallClip(launch.ShowTopLeftButtons))
-            .Clip(0.5, 0, new CallClip(launch.MoveOverheadsFromFlightMode))
-            .Clip(0.55, 0, new CallClip(screens.TriggerPopups)));
+            .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.GoToNormal)))
+            .Clip(0.35, Event, Call(ui.WorldSelectionCanvas, nameof(WorldSelectionCanvas.EnableLoops), false))
+            .Clip(0.5, Event, Call(launch, nameof(LaunchCanvas.ShowTopLeftButtons)))
+            .Clip(0.5, Event, Call(launch, nameof(LaunchCanvas.MoveOverheadsFromFlightMode)))
+            .Clip(0.55, Event, Call(screens, nameof(UIManager.TriggerPopups))));
 
         Add(parent, "HideLaunchScreen", true, s => s
             .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f)));
@@ -92,9 +103,9 @@ public static class GameSequences
 
         Add(parent, "UFOEffect", true, s => s
             .Track(Clips("Overheads")).Clip(0, Quick, Fade(ui.Overheads, 1f, 0f, keepActive: true))
-            .Track(Clips("Calls")).Clip(0, 0, new CallClip(() => GameController.Instance?.GetComponent<UFOTransition>()?.Prepare()))
-            .Clip(0.1, 0, new CallClip(() => GameController.Instance?.GetComponent<UFOTransition>()?.Go()))
-            .Clip(1.6, 0, new CallClip(() => GameController.Instance?.GoToNextWorld())));
+            .Track(Events()).Clip(0, Event, Call(AbductionSlot, nameof(UFOTransition.Prepare)))
+            .Clip(0.1, Event, Call(AbductionSlot, nameof(UFOTransition.Go)))
+            .Clip(1.6, Event, Call(ControllerSlot, nameof(GameController.GoToNextWorld))));
 
         Add(parent, "ShowOfflineEarnings", true, s => Popup(s, ui.OfflineEarnings, ui.OfflineEarningsPanel));
         Add(parent, "HideOfflineEarnings", true, s => s
@@ -116,7 +127,34 @@ public static class GameSequences
         // The wind tutorial's text fades, then the tutorial stops and the held gust blows.
         Add(parent, "WindTutorial_End", true, s => s
             .Track(Clips("Text")).Clip(0, Quick, Fade(ui.WindTutorial, 1f, 0f))
-            .Track(Clips("Calls")).Clip(Quick, 0, new CallClip(() => GameController.Instance?.StopWindTutorial())));
+            .Track(Events()).Clip(Quick, Event, Call(ControllerSlot, nameof(GameController.StopWindTutorial))));
+    }
+
+    /// <summary>Gives every sequence under <paramref name="sequences"/> the controller and its abduction for their event calls.</summary>
+    public static void BindGameController(Transform sequences, GameController controller)
+    {
+        foreach (var director in sequences.SceneObject.GetComponentsInChildren<TimelineDirector>(includeInactive: true))
+        {
+            director.SetReferenceValue(ControllerSlot, controller);
+            director.SetReferenceValue(AbductionSlot, controller.GetComponent<UFOTransition>());
+            director.SetReferenceValue(CameraSlot, controller.m_Camera);
+        }
+    }
+
+    // The screens' operations that sequence events call by name (the controller's carry the attribute).
+    private static void RegisterScreenOperations(CallableRegistry callables)
+    {
+        callables.Register<LaunchCanvas>(nameof(LaunchCanvas.ShowTopLeftButtons), static c => c.ShowTopLeftButtons());
+        callables.Register<LaunchCanvas>(nameof(LaunchCanvas.HideTopLeftButtons), static c => c.HideTopLeftButtons());
+        callables.Register<LaunchCanvas>(nameof(LaunchCanvas.MoveOverheadsToFlightMode), static c => c.MoveOverheadsToFlightMode());
+        callables.Register<LaunchCanvas>(nameof(LaunchCanvas.MoveOverheadsFromFlightMode), static c => c.MoveOverheadsFromFlightMode());
+        callables.Register<UIManager>(nameof(UIManager.TriggerPopups), static c => c.TriggerPopups());
+        callables.Register<EndCanvas>(nameof(EndCanvas.PopGift), static c => c.PopGift());
+        callables.Register<EndCanvas>(nameof(EndCanvas.TryOpen), static c => c.TryOpen());
+        callables.Register<EndCanvas>(nameof(EndCanvas.GiveMoney), static c => c.GiveMoney());
+        callables.Register<GameCamera>(nameof(GameCamera.GoToWorldSelection), static c => c.GoToWorldSelection());
+        callables.Register<GameCamera>(nameof(GameCamera.GoToNormal), static c => c.GoToNormal());
+        callables.Register<WorldSelectionCanvas, bool>(nameof(WorldSelectionCanvas.EnableLoops), static (c, on) => c.EnableLoops(on));
     }
 
     private static void Popup(TimelineBuilder sequence, Engine.Objects.RectTransform screen, Engine.Objects.RectTransform panel) => sequence
@@ -134,6 +172,26 @@ public static class GameSequences
     }
 
     private static UTAClipTrack Clips(string name) => new(name);
+
+    private static UTAEventTrack Events() => new("Calls");
+
+    private static UTAEvent Call(Component target, string operation) => Call(target.SceneObject.Name, operation, target);
+
+    private static UTAEvent Call(Component target, string operation, bool argument)
+    {
+        var clip = Call(target, operation);
+        var call = clip.m_Event.m_Calls[0];
+        call.m_Mode = SceneEventArgumentMode.Bool;
+        call.m_Arguments.m_BoolArgument = argument;
+        return clip;
+    }
+
+    private static UTAEvent Call(string slot, string operation, Component? target = null)
+    {
+        var clip = new UTAEvent();
+        clip.m_Event.m_Calls.Add(new SceneEventWithReferences.Call { m_Target = new SceneReference<object>(slot, target), m_MethodName = operation });
+        return clip;
+    }
 
     private static SceneReference<Engine.Objects.RectTransform> Slot(Engine.Objects.RectTransform rect) => new(rect.SceneObject.Name, rect);
 

@@ -1,0 +1,9 @@
+namespace Tarnell.UI.Forms;
+
+public partial class DropdownFormValidator
+{
+    public enum ValidationType
+    {
+        NonZero = 0,
+    }
+}

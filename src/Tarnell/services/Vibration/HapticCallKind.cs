@@ -1,0 +1,8 @@
+namespace Tarnell.Vibration;
+
+public enum HapticCallKind
+{
+    Haptic,
+    Continuous,
+    Vibrate,
+}

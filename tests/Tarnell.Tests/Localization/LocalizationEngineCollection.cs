@@ -1,0 +1,6 @@
+using Tarnell.Localization;
+
+namespace Tarnell.Tests.Localization;
+
+[CollectionDefinition(nameof(LocalizationEngine))]
+public sealed class LocalizationEngineCollection;
