@@ -57,6 +57,10 @@ public sealed class GameInterface
     public RectTransform OfflineEarningsPanel { get; private set; } = null!;
     public RectTransform PlaneUnlocked { get; private set; } = null!;
     public RectTransform PlaneUnlockedPanel { get; private set; } = null!;
+    public RectTransform PlaneUnlockedPreview { get; private set; } = null!;
+    public PlaneUnlockedCanvas PlaneUnlockedCanvas { get; private set; } = null!;
+    public RectTransform PlaneSelection { get; private set; } = null!;
+    public RectTransform PlaneSelectionPanel { get; private set; } = null!;
     public RectTransform WhiteFilter { get; private set; } = null!;
     public EndCanvas EndCanvas { get; private set; } = null!;
     public LaunchCanvas LaunchCanvas { get; private set; } = null!;
@@ -76,7 +80,7 @@ public sealed class GameInterface
         ui.BuildEnd(screens.Transform, colours, continueThrow);
         ui.BuildWorldSelection(screens.Transform);
         ui.BuildOfflineEarnings(screens.Transform);
-        ui.BuildPlaneUnlocked(screens.Transform);
+        ui.BuildSkinScreens(screens.Transform);
         ui.BuildFeedback(screens.Transform);
         ui.BuildWhiteFilter(screens.Transform);
         ui.Screens.m_WorldCanvas = screens.AddComponent<WorldCanvas>();
@@ -155,6 +159,7 @@ public sealed class GameInterface
 
         var planes = Button("Planes Button", Launch, TopLeft, new Vector2(110f, -110f), new Vector2(170f, 110f), Coral);
         Picture("Icon", planes.SceneObject.RectTransform!, "PlaneIcon", Middle, Vector2.Zero, new Vector2(90f, 90f));
+        planes.OnClick.AddListener(static () => Sequences.Play("ShowPlaneSelection"));
         PlanesButton = planes.SceneObject.RectTransform!;
         planes.SceneObject.SetActive(false);
 
@@ -273,20 +278,19 @@ public sealed class GameInterface
         canvas.SceneObject.SetActive(false);
     }
 
-    private void BuildPlaneUnlocked(Transform parent)
+    // Both skin screens show the one turning preview.
+    private void BuildSkinScreens(Transform parent)
     {
-        var canvas = Screen("Plane Unlocked Canvas", parent, 7);
-        PlaneUnlocked = canvas.RectTransform;
-        var popup = canvas.SceneObject.AddComponent<PlaneUnlockedCanvas>();
+        var (viewer, preview) = SkinScreens.BuildViewer();
+        var (selection, selectionPanel) = SkinScreens.BuildSelection(parent, 5, viewer, preview);
+        PlaneSelection = selection.SceneObject.RectTransform!;
+        PlaneSelectionPanel = selectionPanel;
+        var (popup, screen, panel, popupPreview) = SkinScreens.BuildPopup(parent, 7, viewer, preview);
         Screens.m_PlaneUnlockedCanvas = popup;
-        Backdrop(PlaneUnlocked, Dim);
-        PlaneUnlockedPanel = Panel("Panel", PlaneUnlocked, Middle, Vector2.Zero, new Vector2(880f, 820f), Color.White).RectTransform;
-        Text("Title", PlaneUnlockedPanel, Top, new Vector2(0f, -110f), new Vector2(840f, 120f), 76f, Ink, textId: "text_UI_NewPlaneUnlocked");
-        Picture("Plane", PlaneUnlockedPanel, "PlaneIcon", Middle, new Vector2(0f, 60f), new Vector2(260f, 260f));
-        popup.m_SkinNameText = Text("Name", PlaneUnlockedPanel, Middle, new Vector2(0f, -130f), new Vector2(800f, 100f), 60f, Ink);
-        Button("Close", PlaneUnlockedPanel, Bottom, new Vector2(0f, 140f), new Vector2(620f, 170f), Sky, textId: "text_UI_Close", fontSize: 68f)
-            .OnClick.AddListener(popup.Close);
-        canvas.SceneObject.SetActive(false);
+        PlaneUnlockedCanvas = popup;
+        PlaneUnlocked = screen;
+        PlaneUnlockedPanel = panel;
+        PlaneUnlockedPreview = popupPreview;
     }
 
     private void BuildFeedback(Transform parent)

@@ -114,6 +114,33 @@ public static class GameSequences
         Add(parent, "HidePlaneUnlocked", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneUnlocked, 1f, 0f)));
 
+        // The camera closes in on the ramp while the skins screen is up.
+        Add(parent, "ShowPlaneSelection", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneSelection, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Panel")).Clip(0, 0.45, Slide(ui.PlaneSelectionPanel, Move.InFromBottom))
+            .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f))
+            .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.GoToPlaneSelection))));
+
+        Add(parent, "HidePlaneSelection", true, s => s
+            .Track(Clips("Panel")).Clip(0, 0.35, Slide(ui.PlaneSelectionPanel, Move.OutToBottom))
+            .Track(Clips("Screen")).Clip(0, 0.35, Fade(ui.PlaneSelection, 1f, 0f))
+            .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.LeavePlaneSelection))));
+
+        // The shown skin shrinks away, swaps at the middle and pops back.
+        Add(parent, "PlaneUnlocked_ChangePlane", true, s => s
+            .Track(Clips("Out")).Clip(0, 0.15, Shrink(ui.PlaneUnlockedPreview))
+            .Track(Events()).Clip(0.15, Event, Call(ui.PlaneUnlockedCanvas, nameof(PlaneUnlockedCanvas.ChangePlane)))
+            .Track(Clips("In")).Clip(0.16, 0.3, Scale(ui.PlaneUnlockedPreview)));
+
+        // Equipped: the popup gives way to the skins screen, where the new skin sits in its grid.
+        Add(parent, "SeeOtherPlanes", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneUnlocked, 1f, 0f))
+            .Track(Clips("Selection")).Clip(0.2, Quick, Fade(ui.PlaneSelection, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Panel")).Clip(0.2, 0.45, Slide(ui.PlaneSelectionPanel, Move.InFromBottom))
+            .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 1f, 0f))
+            .Track(Events()).Clip(0.2, Event, Call(CameraSlot, nameof(GameCamera.GoToPlaneSelection))));
+
         Add(parent, "ShowPlanetsButton", false, s => s.Track(Clips("Button")).Clip(0, 0.35, Slide(ui.PlanetsButton, Move.InFromLeft)));
         Add(parent, "HidePlanetsButton", false, s => s.Track(Clips("Button")).Clip(0, 0.3, Slide(ui.PlanetsButton, Move.OutToLeft)));
         Add(parent, "ShowPlanesButton", false, s => s.Track(Clips("Button")).Clip(0, 0.35, Slide(ui.PlanesButton, Move.InFromLeft)));
@@ -154,6 +181,9 @@ public static class GameSequences
         callables.Register<EndCanvas>(nameof(EndCanvas.GiveMoney), static c => c.GiveMoney());
         callables.Register<GameCamera>(nameof(GameCamera.GoToWorldSelection), static c => c.GoToWorldSelection());
         callables.Register<GameCamera>(nameof(GameCamera.GoToNormal), static c => c.GoToNormal());
+        callables.Register<GameCamera>(nameof(GameCamera.GoToPlaneSelection), static c => c.GoToPlaneSelection());
+        callables.Register<GameCamera>(nameof(GameCamera.LeavePlaneSelection), static c => c.LeavePlaneSelection());
+        callables.Register<PlaneUnlockedCanvas>(nameof(PlaneUnlockedCanvas.ChangePlane), static c => c.ChangePlane());
         callables.Register<WorldSelectionCanvas, bool>(nameof(WorldSelectionCanvas.EnableLoops), static (c, on) => c.EnableLoops(on));
     }
 
@@ -207,6 +237,9 @@ public static class GameSequences
 
     // Shrinks to nothing at once; the object stays active (its z scale is kept), so a later pop shows it again.
     private static Scale Hidden(Engine.Objects.RectTransform rect) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = AnimationCurve.Constant(0f, 1f, 0f) };
+
+    // From full size to nothing, the object kept active.
+    private static Scale Shrink(Engine.Objects.RectTransform rect) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f) };
 
     private static Fill FillUp(Engine.Objects.RectTransform rect) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = Smooth };
 
