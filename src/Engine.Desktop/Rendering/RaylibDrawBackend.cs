@@ -18,7 +18,6 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
     private const int MaxClipDepth = 32;
     private const int TrianglesPerChunk = 2048;
-    private const int GlZero = 0;
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -395,7 +394,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
         blendSet = true;
         blendAdditive = additive;
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, additive ? GlOne : GlOneMinusSrcAlpha, additive ? GlZero : GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, additive ? GlOne : GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
