@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Engine.Objects;
 
 /// <summary>
@@ -48,10 +46,4 @@ public abstract class EngineObject
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
-}
-
-/// <summary>The one null-safe liveness test: a destroyed object counts as absent.</summary>
-public static class Liveness
-{
-    public static bool IsAlive([NotNullWhen(true)] this EngineObject? target) => target is not null && !target.IsDead;
 }
