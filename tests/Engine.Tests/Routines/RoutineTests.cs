@@ -270,6 +270,33 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(how == "by handle" ? ticksAfterStop + 3 : ticksAfterStop, ticks);
     }
 
+    [Theory]
+    [InlineData("inactive")]
+    [InlineData("destroyed")]
+    public void A_routine_asked_of_an_inactive_or_destroyed_owner_does_not_run_and_is_logged(string state)
+    {
+        if (state == "inactive")
+        {
+            host.SceneObject.SetActive(false);
+        }
+        else
+        {
+            EngineObject.Destroy(host);
+            runner.Step();
+        }
+        IEnumerator Body()
+        {
+            log.Add("ran");
+            yield return null;
+        }
+
+        var routine = host.StartRoutine(Body());
+
+        Assert.Empty(log);
+        Assert.False(routine.IsRunning);
+        Assert.Contains(runner.Context.Log.Sinks.OfType<CapturingLogSink>().Single().Errors, e => e.Contains("'host'", StringComparison.Ordinal));
+    }
+
     private sealed class StartOnUpdate : Component
     {
         public Func<IEnumerator>? Body;
