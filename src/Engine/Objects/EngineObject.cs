@@ -24,7 +24,7 @@ public abstract class EngineObject
     /// <summary>Destroys a scene object (with its children) or a component at the end of this frame.</summary>
     public static void Destroy(EngineObject? target)
     {
-        if (target.IsAlive())
+        if (target.IsAlive() && !RefusedAsTransform(target))
         {
             EngineContext.Current.Lifecycle.RequestDestroy(target);
         }
@@ -33,7 +33,7 @@ public abstract class EngineObject
     /// <summary>Destroys the target after <paramref name="delaySeconds"/> of scaled time.</summary>
     public static void Destroy(EngineObject? target, float delaySeconds)
     {
-        if (!target.IsAlive())
+        if (!target.IsAlive() || RefusedAsTransform(target))
         {
             return;
         }
@@ -43,6 +43,17 @@ public abstract class EngineObject
             return;
         }
         EngineContext.Current.Lifecycle.RequestDestroyLater(target, delaySeconds);
+    }
+
+    // An object without its transform has no place in the hierarchy; the object itself is what goes.
+    private static bool RefusedAsTransform(EngineObject target)
+    {
+        if (target is not Transform transform)
+        {
+            return false;
+        }
+        EngineContext.Current.Log.Error($"[Objects] The transform of '{transform.SceneObject.Name}' cannot be destroyed on its own; destroy its object instead.");
+        return true;
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
