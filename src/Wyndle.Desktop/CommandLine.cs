@@ -17,6 +17,8 @@ internal static class CommandLine
           --data-dir DIR       keep preferences and logs in DIR
                                (else $WYNDLE_DATA_DIR, else the platform's data folder)
           --lang CODE          play in this language, a culture name such as en-US or fr
+          --loading-time S     the loading bar fills in no less than S seconds (default 3;
+                               0 shows the game as soon as it is loaded)
           --help               show this help
         """;
 
@@ -35,7 +37,7 @@ internal static class CommandLine
                 case "--headless":
                     options.Headless = true;
                     continue;
-                case "--frames" or "--bench" or "--screenshot" or "--data-dir" or "--lang":
+                case "--frames" or "--bench" or "--screenshot" or "--data-dir" or "--lang" or "--loading-time":
                     break;
                 default:
                     error = name.StartsWith('-') ? $"unknown option '{name}'." : $"unexpected argument '{name}'.";
@@ -93,6 +95,14 @@ internal static class CommandLine
                     return false;
                 }
                 options.ScreenshotPath = screenshot;
+                return true;
+            case "--loading-time":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds < 0f)
+                {
+                    error = $"--loading-time needs a number of seconds of at least 0, not '{value}'.";
+                    return false;
+                }
+                options.MinimumLoadingSeconds = seconds;
                 return true;
             case "--data-dir":
                 if (!TryFullPath(value, name, out var folder, out error))

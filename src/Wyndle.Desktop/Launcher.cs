@@ -12,7 +12,7 @@ using Wyndle.Scenes;
 
 namespace Wyndle.Desktop;
 
-/// <summary>Builds the engine context for the chosen options, loads the game scene and runs it in a window or headless.</summary>
+/// <summary>Builds the engine context for the chosen options, starts at the loading scene and runs it in a window or headless.</summary>
 internal static class Launcher
 {
     public const string ProductName = "Wyndle";
@@ -60,8 +60,9 @@ internal static class Launcher
         {
             context.Types.RegisterAssembly(Assembly.Load(name));
         }
-        WyndleScenes.RegisterAll(context);
-        context.Scenes.Load(GameScene.Name);
+        // A measuring run starts playing as soon as the game is loaded.
+        WyndleScenes.RegisterAll(context, options.MinimumLoadingSeconds ?? (bench ? 0f : LoadingScreen.DefaultMinimumLoadingSeconds));
+        context.Scenes.Load(LoadingScreen.Name);
         if (bench)
         {
             var script = new SceneObject("Scripted throws");

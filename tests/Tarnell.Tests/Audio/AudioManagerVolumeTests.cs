@@ -124,6 +124,8 @@ public sealed class AudioManagerVolumeTests
     [Fact]
     public void The_cheat_menu_offers_the_ambience_switch_as_a_toggle_that_starts_on()
     {
+        // The menu is built in a running program: its palette entry loads the palettes it offers.
+        using var engine = new TestEngine();
         var call = Assert.Single(Methods.GetMethods(onlyWithoutParameters: false), c => c.Cheat.DisplayName == "Enable ambience sounds");
 
         Assert.Equal(nameof(AudioManager.AudioManagerStopMusic), call.Method.Name);

@@ -55,9 +55,9 @@ public static class GDPRPanelTemplates
         var panel = root.SceneObject.AddComponent<GDPRPanel>();
         panel.m_GDPR_Panel = card;
         panel.m_TXT_Header = Text(Rect("Header", card, new Vector2(0.06f, 0.84f), new Vector2(0.94f, 0.97f)), 56f, Ink, TextAnchor.MiddleCenter, bold: true);
-        panel.m_TXT_Body = Text(Rect("Body", card, new Vector2(0.07f, 0.42f), new Vector2(0.93f, 0.83f)), 36f, Ink, TextAnchor.UpperLeft);
+        panel.m_TXT_Body = Text(Rect("Body", card, new Vector2(0.07f, 0.5f), new Vector2(0.93f, 0.83f)), 36f, Ink, TextAnchor.UpperLeft);
 
-        var agreeLine = Rect("AgreeLayout", card, new Vector2(0.07f, 0.29f), new Vector2(0.93f, 0.39f));
+        var agreeLine = Rect("AgreeLayout", card, new Vector2(0.07f, 0.36f), new Vector2(0.93f, 0.46f));
         panel.m_AgreeLayout = agreeLine;
         var box = Rect("Agree", agreeLine, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(0f, 0.5f));
         panel.m_BTN_AgreeMainImage = Fill(box, Accent);
@@ -71,7 +71,7 @@ public static class GDPRPanelTemplates
         agreeLabel.OffsetMin = new Vector2(140f, 0f);
         panel.m_TXT_Agree = Text(agreeLabel, 34f, Ink, TextAnchor.MiddleLeft);
 
-        panel.m_TXT_Footer = Text(Rect("Footer", card, new Vector2(0.07f, 0.16f), new Vector2(0.93f, 0.28f)), 28f, Muted, TextAnchor.UpperLeft);
+        panel.m_TXT_Footer = Text(Rect("Footer", card, new Vector2(0.07f, 0.2f), new Vector2(0.93f, 0.32f)), 28f, Muted, TextAnchor.UpperLeft);
 
         var ok = Rect("Continue", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(620f, 140f), new Vector2(0.5f, 0f));
         ok.AnchoredPosition = new Vector2(0f, 70f);
@@ -101,8 +101,8 @@ public static class GDPRPanelTemplates
         (panel.m_TXT_Analytics, panel.m_AnalyticsButton, panel.m_AnalyticsON, panel.m_AnalyticsOFF) = SwitchRow("Analytics", card, 0.35f);
 
         var forget = Rect("ForgetMe", card, new Vector2(0.5f, 0.21f), new Vector2(0.5f, 0.21f), new Vector2(620f, 110f), new Vector2(0.5f, 0.5f));
-        panel.m_ForgetMeButton = Press(forget, Fill(forget, Card));
-        Outline(forget, Warn);
+        panel.m_ForgetMeButton = Press(forget, Fill(forget, Warn));
+        Inset(forget, Card);
         panel.m_TXT_Forget = Text(Rect("Label", forget, Vector2.Zero, Vector2.One), 38f, Warn, TextAnchor.MiddleCenter, bold: true);
 
         var back = Rect("Back", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(620f, 140f), new Vector2(0.5f, 0f));
@@ -152,13 +152,13 @@ public static class GDPRPanelTemplates
         return card;
     }
 
-    private static void Outline(RectTransform rect, Color color)
+    // A white face inside its coloured rect, which shows as the button's outline.
+    private static void Inset(RectTransform rect, Color color)
     {
-        var outline = Rect("Outline", rect, Vector2.Zero, Vector2.One);
-        outline.SceneObject.Transform.SiblingIndex = 0;
-        outline.OffsetMin = new Vector2(-6f, -6f);
-        outline.OffsetMax = new Vector2(6f, 6f);
-        Fill(outline, color).RaycastTarget = false;
+        var face = Rect("Face", rect, Vector2.Zero, Vector2.One);
+        face.OffsetMin = new Vector2(6f, 6f);
+        face.OffsetMax = new Vector2(-6f, -6f);
+        Fill(face, color).RaycastTarget = false;
     }
 
     private static Image Fill(RectTransform rect, Color color)
