@@ -41,6 +41,21 @@ public sealed class InterfaceManagerTests
     }
 
     [Fact]
+    public void Settings_opened_again_while_the_last_closing_plays_stay_open()
+    {
+        using var stage = new TemplateStage();
+        stage.Interface.OpenSettings();
+        stage.Frames(1);
+        stage.Interface.CloseSettings();
+        stage.Seconds(0.2f);
+
+        stage.Interface.OpenSettings();
+        stage.Seconds(1f);
+
+        Assert.True(Canvases(stage, "Settings"));
+    }
+
+    [Fact]
     public void Closing_the_settings_twice_goes_back_to_the_menu_once()
     {
         using var stage = new TemplateStage();

@@ -130,9 +130,9 @@ public static class CheatMenuCanvasTemplate
     {
         var entry = Entry<CheatMenuSlider>(parent);
         var rect = entry.SceneObject.RectTransform!;
-        entry.m_LeftValueText = Text("Min", rect, Left, new Vector2(480f, 30f), new Vector2(120f, 50f), 28f, string.Empty, TextAnchor.MiddleCenter);
-        entry.m_RightValueText = Text("Max", rect, Left, new Vector2(700f, 30f), new Vector2(120f, 50f), 28f, string.Empty, TextAnchor.MiddleCenter);
-        var track = Panel("Slider", rect, Left, new Vector2(590f, -25f), new Vector2(220f, 24f), Field);
+        entry.m_LeftValueText = Text("Min", rect, Left, new Vector2(500f, 35f), new Vector2(120f, 50f), 28f, string.Empty, TextAnchor.MiddleCenter);
+        entry.m_RightValueText = Text("Max", rect, Left, new Vector2(700f, 35f), new Vector2(120f, 50f), 28f, string.Empty, TextAnchor.MiddleCenter);
+        var track = Panel("Slider", rect, Left, new Vector2(600f, -25f), new Vector2(200f, 24f), Field);
         var fill = Panel("Fill", Stretch("Fill Area", track.RectTransform), Centre, Vector2.Zero, Vector2.Zero, Action);
         fill.RaycastTarget = false;
         var handle = Panel("Handle", Stretch("Handle Area", track.RectTransform), Centre, Vector2.Zero, new Vector2(56f, 56f), Color.White);
@@ -150,9 +150,9 @@ public static class CheatMenuCanvasTemplate
     {
         var entry = Entry<CheatMenuSelection>(parent);
         var rect = entry.SceneObject.RectTransform!;
-        entry.m_LeftButton = Button("Less", rect, Left, new Vector2(500f, 0f), new Vector2(110f, 100f), string.Empty, Quiet);
+        entry.m_LeftButton = Button("Less", rect, Left, new Vector2(520f, 0f), new Vector2(110f, 100f), string.Empty, Quiet);
         entry.m_LeftValueText = entry.m_LeftButton.SceneObject.GetComponentInChildren<Label>();
-        entry.m_RightButton = Button("More", rect, Left, new Vector2(680f, 0f), new Vector2(110f, 100f), string.Empty, Quiet);
+        entry.m_RightButton = Button("More", rect, Left, new Vector2(780f, 0f), new Vector2(110f, 100f), string.Empty, Quiet);
         entry.m_RightValueText = entry.m_RightButton.SceneObject.GetComponentInChildren<Label>();
         AddValueAndTrigger(entry, rect);
         return entry.SceneObject;
@@ -161,10 +161,10 @@ public static class CheatMenuCanvasTemplate
     // The typed value sits between the controls and the trigger button at the right end.
     private static void AddValueAndTrigger(CheatMenuAdvanced entry, RectTransform rect)
     {
-        var box = Panel("Value", rect, Left, entry is CheatMenuSelection ? new Vector2(590f, 0f) : new Vector2(840f, 0f), new Vector2(entry is CheatMenuSelection ? 150f : 140f, 90f), Field);
+        var box = Panel("Value", rect, Left, new Vector2(entry is CheatMenuSelection ? 650f : 790f, 0f), new Vector2(130f, 90f), Field);
         var field = box.SceneObject.AddComponent<InputField>();
         field.TargetGraphic = box;
-        field.TextComponent = Text("Text", box.RectTransform, Centre, Vector2.Zero, new Vector2(130f, 90f), 28f, string.Empty, TextAnchor.MiddleCenter);
+        field.TextComponent = Text("Text", box.RectTransform, Centre, Vector2.Zero, new Vector2(120f, 90f), 28f, string.Empty, TextAnchor.MiddleCenter);
         field.TextComponent.Color = Ink;
         entry.m_CurrentValueField = field;
         var holder = Rect("Trigger", rect, Right, new Vector2(-70f, 0f), new Vector2(120f, 100f));

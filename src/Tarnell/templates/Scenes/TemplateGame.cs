@@ -34,6 +34,8 @@ public static class TemplateGame
         EventSystem();
         new SceneObject("Sound Player").AddComponent<AudioManager>().m_AudioEventFile = Resources.Load<AudioEventsData>(AudioEventsPath);
         new SceneObject("State Manager").AddComponent<StateManager>();
+        // Before the game manager, so the interface hears the first state whichever it is.
+        var ui = new SceneObject("Interface Manager");
         var game = new SceneObject("Game Manager").AddComponent<GameManager>();
         game.gameType = new GameType { m_name = title };
 
@@ -42,7 +44,6 @@ public static class TemplateGame
         levels.AddComponent<LevelManager>().m_Parent = levelParent;
         var library = levels.AddComponent<Library>();
 
-        var ui = new SceneObject("Interface Manager");
         var manager = ui.AddComponent<InterfaceManager>();
         manager.m_GestureToStart = GestureToStart.TAP;
         manager.m_CNV_MENU = Menu(title, startHint, manager).SceneObject;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Routines;
+using Engine.Objects;
 using Engine.Platform;
 using Tarnell.Animation.TweenWidgets;
 using Tarnell.Controls;
@@ -42,7 +43,7 @@ public sealed class InterfaceManager : BaseInterfaceManager<InterfaceManager>, I
         {
             case State.MENU:
                 Show(m_CNV_MENU, m_CNV_LEVEL, m_CNV_COINS);
-                SetActiveAfter(m_CNV_SETTINGS, false, SETTINGS_HIDE_DELAY);
+                StartRoutine(_HideSettingsAfterClosing());
                 Hide(m_CNV_WIN, m_CNV_LOSE, m_CNV_INGAME);
                 StartRoutine(_AllowNextAgain());
                 break;
@@ -188,6 +189,16 @@ public sealed class InterfaceManager : BaseInterfaceManager<InterfaceManager>, I
         }
     }
 
+    // Settings opened again before the closing animations ended stay open.
+    private IEnumerator _HideSettingsAfterClosing()
+    {
+        yield return new WaitForSeconds(SETTINGS_HIDE_DELAY);
+        if (Game.GetState() != State.SETTINGS && m_CNV_SETTINGS.IsAlive())
+        {
+            m_CNV_SETTINGS.SetActive(false);
+        }
+    }
+
     // With the result screen, not inside the press that brought the menu back: a second press of that frame is ignored.
     private IEnumerator _AllowNextAgain()
     {
@@ -225,7 +236,7 @@ public sealed class InterfaceManager : BaseInterfaceManager<InterfaceManager>, I
         }
     }
 
-    private void Show(params ReadOnlySpan<Engine.Objects.SceneObject?> canvases)
+    private void Show(params ReadOnlySpan<SceneObject?> canvases)
     {
         foreach (var canvas in canvases)
         {
@@ -233,7 +244,7 @@ public sealed class InterfaceManager : BaseInterfaceManager<InterfaceManager>, I
         }
     }
 
-    private void Hide(params ReadOnlySpan<Engine.Objects.SceneObject?> canvases)
+    private void Hide(params ReadOnlySpan<SceneObject?> canvases)
     {
         foreach (var canvas in canvases)
         {
