@@ -74,6 +74,22 @@ public sealed class TemplateScenesTests : IDisposable
         Assert.False(InterfaceManager.Instance!.m_CNV_SETTINGS!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_runner_template_runs_its_track_on_a_tap_picks_up_coins_and_wins_at_the_finish()
+    {
+        Open(RunnerTemplateScene.Name);
+        var runner = SceneObject.FindAny<Tarnell.RunnerTemplate.RunnerBehaviour>()!;
+        Assert.Equal(State.MENU, StateManager.Instance!.GetState());
+
+        Tap(new System.Numerics.Vector2(540f, 1100f));
+        Assert.True(runner.play);
+        Assert.True(engine.Runner.StepUntil(() => StateManager.Instance.GetState() == State.WIN, maxFrames: 1200));
+
+        Assert.True(BaseData.Instance.coins > 100, "the win pays 100 and the picked coins come on top");
+        Assert.True(SceneObject.Find("Confetti")!.ActiveSelf);
+        Assert.Empty(engine.Log.Errors);
+    }
+
     private void Open(string scene)
     {
         engine.Runner.Context.Scenes.Load(scene);

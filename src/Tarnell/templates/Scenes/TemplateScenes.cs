@@ -9,6 +9,7 @@ public static class TemplateScenes
     private static readonly (string Name, Action<Scene> Build)[] All =
     [
         (LevelTemplateScene.Name, LevelTemplateScene.Build),
+        (RunnerTemplateScene.Name, RunnerTemplateScene.Build),
     ];
 
     /// <summary>The scenes' names in registration order.</summary>
