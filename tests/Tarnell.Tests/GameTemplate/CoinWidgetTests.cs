@@ -4,6 +4,8 @@ using Engine.UI;
 using Tarnell.GameTemplate;
 using Tarnell.GameTemplate.UIWidget;
 using Tarnell.SaveSystem;
+using Tarnell.UI.Bursts;
+using Tarnell.UI.Texts;
 using TemplateData = Tarnell.GameTemplate.Snippets.Data;
 
 namespace Tarnell.Tests.GameTemplate;
@@ -113,6 +115,54 @@ public sealed class CoinWidgetTests : IDisposable
         Assert.Equal("LEVEL 1", label.Text);
         StateManager.Instance.ChangeState(State.MENU);
         Assert.Equal("LEVEL 5", label.Text);
+    }
+
+    [Fact]
+    public void A_reward_is_paid_at_once_bumps_the_icon_as_each_sprite_arrives_and_the_counter_counts_a_second_later()
+    {
+        data.coins = 40;
+        var canvas = SceneObject.CreateInterface("Canvas", null);
+        canvas.AddComponent<Canvas>();
+        var icon = SceneObject.CreateInterface("Icon", canvas.Transform);
+        var sprite = SceneObject.CreateInterface("Sprite", canvas.Transform);
+        sprite.SetActive(false);
+        var spawnerObject = SceneObject.CreateInterface("Burst", canvas.Transform);
+        spawnerObject.SetActive(false);
+        var spawner = spawnerObject.AddComponent<SpriteBurstSpawner>();
+        spawner.m_PooledObject = sprite;
+        spawner.m_DestinationTransform = icon.Transform;
+        spawnerObject.SetActive(true);
+        var counterObject = SceneObject.CreateInterface("Counter", canvas.Transform);
+        counterObject.AddComponent<Label>();
+        var counter = counterObject.AddComponent<CountingText>();
+        var animation = new SceneObject("Reward").AddComponent<Tarnell.Widgets.Animations.CoinAnimation_Spread>();
+        animation.m_CoinCountingText = counter;
+        animation.m_CoinIconToBump = icon;
+        engine.Runner.Step(0.02f);
+        animation.SetCoinText(40);
+        var arrivals = 0;
+        var biggest = 0f;
+        spawner.OnSpriteReachedDestination += _ => arrivals++;
+
+        animation.Play(100);
+        animation.IncreaseCoinCount(data.coins);
+        Assert.Equal(140, data.coins);
+        for (var t = 0f; t < 0.9f; t += 0.02f)
+        {
+            engine.Runner.Step(0.02f);
+            biggest = Math.Max(biggest, icon.Transform.LocalScale.X);
+        }
+        Assert.Equal(40, counter.Value);
+        for (var t = 0f; t < 0.8f; t += 0.02f)
+        {
+            engine.Runner.Step(0.02f);
+            biggest = Math.Max(biggest, icon.Transform.LocalScale.X);
+        }
+
+        Assert.Equal(10, arrivals);
+        Assert.InRange(biggest, 1.1f, 1.45f);
+        Assert.Equal(140, counter.Value);
+        Assert.Equal(Vector3.One, icon.Transform.LocalScale);
     }
 
     private static Label Counter()

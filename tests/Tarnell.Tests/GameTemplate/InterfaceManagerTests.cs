@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Tarnell.GameTemplate;
+using Tarnell.MobileToolkit.Ads;
 
 namespace Tarnell.Tests.GameTemplate;
 
@@ -121,6 +122,45 @@ public sealed class InterfaceManagerTests
     }
 
     [Fact]
+    public void Up_to_the_first_levels_the_next_button_shows_no_interstitial_even_when_one_is_ready()
+    {
+        using var stage = new TemplateStage(withAds: true);
+        Assert.True(AdManager.WillInterstitialBeShown());
+        stage.Data.level = 2;
+        stage.Game.Lose();
+
+        stage.Interface.RequestAd();
+        stage.Seconds(2f);
+
+        Assert.False(stage.Interface.m_SecurityOnPlayBeforeInterFinished);
+        Assert.Null(Fake().FakeInterstitial);
+        Assert.Equal([State.LOSE, State.MENU], stage.States);
+    }
+
+    [Fact]
+    public void Past_them_the_menu_comes_up_under_the_interstitial_asked_for_a_second_later_and_plays_once_it_closed()
+    {
+        using var stage = new TemplateStage(withAds: true);
+        stage.Data.level = 3;
+        stage.Game.Lose();
+
+        stage.Interface.RequestAd();
+        Assert.Equal([State.LOSE, State.MENU], stage.States);
+        stage.Seconds(0.9f);
+        Assert.Null(Fake().FakeInterstitial);
+        Tap(stage);
+        Assert.Equal(State.MENU, stage.StateManager.GetState());
+        stage.Seconds(0.2f);
+        Assert.NotNull(Fake().FakeInterstitial);
+
+        Fake().HideFakeObject();
+        Assert.Equal([State.LOSE, State.MENU, State.MENU], stage.States);
+        Tap(stage);
+
+        Assert.Equal(State.INGAME, stage.StateManager.GetState());
+    }
+
+    [Fact]
     public void An_interstitial_that_cannot_show_lets_the_menu_play_again()
     {
         using var stage = new TemplateStage();
@@ -132,6 +172,9 @@ public sealed class InterfaceManagerTests
         Assert.False(stage.Interface.m_SecurityOnPlayBeforeInterFinished);
         Assert.Equal([State.WIN, State.MENU], stage.States);
     }
+
+    private static Tarnell.MobileToolkit.Ads.EditorFakeAds.EditorFakeInterstitialAd Fake()
+        => (Tarnell.MobileToolkit.Ads.EditorFakeAds.EditorFakeInterstitialAd)AdManager.Instance!.Unit(Tarnell.MobileToolkit.Ads.AdType.Interstitial)!;
 
     private static void Tap(TemplateStage stage)
     {

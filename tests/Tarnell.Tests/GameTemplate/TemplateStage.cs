@@ -8,6 +8,7 @@ using Engine.UI;
 using Tarnell.Controls;
 using Tarnell.GameTemplate;
 using Tarnell.GameTemplate.Snippets;
+using Tarnell.MobileToolkit.Ads;
 using Tarnell.SaveSystem;
 using TemplateData = Tarnell.GameTemplate.Snippets.Data;
 
@@ -21,7 +22,7 @@ public sealed class TemplateStage : IDisposable
 {
     private readonly TestEngine engine;
 
-    public TemplateStage(int levelTemplates = 2, bool withGameType = true, string? storedSave = null)
+    public TemplateStage(int levelTemplates = 2, bool withGameType = true, string? storedSave = null, bool withAds = false)
     {
         engine = new TestEngine();
         ControlManager.ResetInstance();
@@ -32,12 +33,23 @@ public sealed class TemplateStage : IDisposable
         {
             Preferences.SetString(Save.KEYNAME, storedSave);
         }
-        Runner.Context.Scenes.Register("Stage", _ => Build(levelTemplates, withGameType));
+        if (withAds)
+        {
+            Runner.Context.Resources.Register(AdSettings.RESOURCES_PATH, new AdSettings { MainAdPlatformClassName = string.Empty, EnableInterstitials = true });
+        }
+        Runner.Context.Scenes.Register("Stage", _ => Build(levelTemplates, withGameType, withAds));
         Runner.Context.Scenes.Load("Stage");
         Runner.Step(0f);
         States.Clear();
         StateManager.Instance!.UpdateStateChange += States.Add;
         Runner.Step(0f);
+        if (withAds)
+        {
+            AdManager.Instance!.StartRoutine(AdManager.Preinitialize());
+            AdManager.Initialize();
+            // The fake network has an interstitial ready two seconds after start-up.
+            Seconds(2.2f);
+        }
     }
 
     public HeadlessRunner Runner => engine.Runner;
@@ -83,9 +95,13 @@ public sealed class TemplateStage : IDisposable
 
     public static Vector2 Centre => new(540f, 960f);
 
-    private static void Build(int levelTemplates, bool withGameType)
+    private static void Build(int levelTemplates, bool withGameType, bool withAds)
     {
         new SceneObject("States").AddComponent<StateManager>();
+        if (withAds)
+        {
+            new SceneObject("Ads").AddComponent<AdManager>();
+        }
         var managers = new SceneObject("Managers");
         var game = managers.AddComponent<GameManager>();
         if (withGameType)
