@@ -190,13 +190,12 @@ public static class DemoKit
         return field;
     }
 
-    // The panel art cut in nine; the texture is shared, so a sprite per panel costs little.
-    private static Sprite RoundedPanel
+    /// <summary>Art from assets/ cut in nine with <paramref name="border"/> pixels kept at each edge; the texture is shared.</summary>
+    public static Sprite Sliced(string path, float border)
     {
-        get
-        {
-            var art = Resources.Load<Sprite>("UI/Panel") ?? throw new InvalidOperationException("The demos need the panel art \"UI/Panel\"");
-            return new Sprite(art.Texture, art.Rect, Centre, art.PixelsPerUnit, new Vector4(PanelBorder));
-        }
+        var art = Resources.Load<Sprite>(path) ?? throw new InvalidOperationException($"The demos need the art \"{path}\"");
+        return new Sprite(art.Texture, art.Rect, Centre, art.PixelsPerUnit, new Vector4(border));
     }
+
+    private static Sprite RoundedPanel => Sliced("UI/Panel", PanelBorder);
 }

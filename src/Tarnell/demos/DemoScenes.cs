@@ -8,6 +8,8 @@ public static class DemoScenes
 {
     private static readonly (string Name, Action<Scene> Build)[] All =
     [
+        (TutorialDemoScene.Name, TutorialDemoScene.Build),
+        (LevelProgressionDemoScene.Name, LevelProgressionDemoScene.Build),
         (InputRecorderDemoScene.Name, InputRecorderDemoScene.Build),
     ];
 
