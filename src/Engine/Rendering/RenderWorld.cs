@@ -4,8 +4,9 @@ using Engine.Loop;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The drawing of one engine context: cameras into textures first, then the others by depth (each drawing its
-/// renderers, then its world canvases), then the screen canvases by sorting order.
+/// The drawing of one engine context: immediate drawing into render textures first, then cameras into textures,
+/// then the others by depth (each drawing its renderers, then its world canvases), then the screen canvases by
+/// sorting order.
 /// </summary>
 public sealed class RenderWorld : IRenderSystem
 {
@@ -34,6 +35,12 @@ public sealed class RenderWorld : IRenderSystem
 
     /// <summary>Where drawing goes: the recording backend unless a device backend is installed.</summary>
     public IDrawBackend Backend { get; set; } = new RecordingDrawBackend();
+
+    /// <summary>Where compute kernels and full-screen copies go: recorded unless a device backend is installed.</summary>
+    public IComputeDevice Compute { get; set; } = new RecordingComputeDevice();
+
+    /// <summary>Clears and draws into render textures, done at the start of the next drawing.</summary>
+    public RenderTargetDrawing TargetDrawing { get; } = new();
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -115,6 +122,7 @@ public sealed class RenderWorld : IRenderSystem
     {
         var backend = Backend;
         backend.BeginFrame(context.Screen.Width, context.Screen.Height);
+        TargetDrawing.Execute(backend);
         OrderCameras();
         foreach (var camera in cameraOrder)
         {

@@ -47,7 +47,10 @@ public static class GameScene
         localization.m_SPA = true;
 
         var soundPlayer = new SceneObject("Sound Player");
-        soundPlayer.AddComponent<AudioManager>().m_AudioEventFile = Resources.Load<AudioEventsData>(AudioEventsPath);
+        var sounds = soundPlayer.AddComponent<AudioManager>();
+        sounds.m_AudioEventFile = Resources.Load<AudioEventsData>(AudioEventsPath);
+        // A big payment lands up to 25 coins at once, each with its own sound.
+        sounds.m_InitialSourceCount = 40;
         soundPlayer.AddComponent<GameSoundRelay>();
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };

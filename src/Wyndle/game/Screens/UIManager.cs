@@ -38,6 +38,7 @@ public sealed class UIManager : SingletonComponent<UIManager>, IFlightScreens
     public Transform? m_LaunchTutorialHandPosition;
     public WorldSelectionCanvas? m_WorldSelectionCanvas;
     public PlaneUnlockedCanvas? m_PlaneUnlockedCanvas;
+    public SettingsCanvas? m_SettingsCanvas;
     public ColorGroup? m_MainColorGroup;
 
     private List<PlaneSkin>? m_UnlockedSkins;

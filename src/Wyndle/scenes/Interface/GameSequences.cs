@@ -28,6 +28,11 @@ public static class GameSequences
     // Overshoots a little before settling: pops feel springy.
     private static readonly AnimationCurve Pop = new(new Keyframe(0f, 0f, 0f, 3.5f), new Keyframe(0.65f, 1.12f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
 
+    // A quick swell and back: a counter taking something in.
+    private static readonly AnimationCurve Bump = new(new Keyframe(0f, 1f, 0f, 0f), new Keyframe(0.35f, 1.35f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
+
+    private static readonly AnimationCurve Shrink = AnimationCurve.EaseInOut(0f, 1f, 1f, 0f);
+
     public static void Build(GameInterface ui, Transform parent)
     {
         var launch = ui.LaunchCanvas;
@@ -38,6 +43,7 @@ public static class GameSequences
         Add(parent, "PrepareGame", true, s => s
             .Track(Clips("End")).Clip(0, Quick, Fade(ui.End, 1f, 0f))
             .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Flight Info")).Clip(0, Quick, Fade(ui.FlightInfo, 0f, 1f, keepActive: true))
             .Track(Events()).Clip(Quick, Event, Call(launch, nameof(LaunchCanvas.ShowTopLeftButtons)))
             .Clip(Quick, Event, Call(launch, nameof(LaunchCanvas.MoveOverheadsFromFlightMode)))
             .Clip(Quick + 0.05, Event, Call(screens, nameof(UIManager.TriggerPopups))));
@@ -49,12 +55,13 @@ public static class GameSequences
             .Track(Events()).Clip(0, Event, Call(launch, nameof(LaunchCanvas.HideTopLeftButtons)))
             .Clip(0, Event, Call(launch, nameof(LaunchCanvas.MoveOverheadsToFlightMode))));
 
-        // The continue button waits for the second payment, which shows it.
+        // The continue button comes once the second payment (0.6 s into its sequence) is made.
         Add(parent, "GameOver", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Flight")).Clip(0, 0, Fade(ui.Flight, 0f, 0f))
+            .Track(Clips("Flight Info")).Clip(0, Quick, Fade(ui.FlightInfo, 1f, 0f, keepActive: true))
             .Track(Clips("Panel")).Clip(0, 0.45, Scale(ui.EndPanel))
-            .Track(Clips("Continue")).Clip(0, 0, Hidden(ui.ContinueButton))
+            .Track(Clips("Continue")).Clip(0, 0, Hidden(ui.ContinueButton)).Clip(2.2, 0.4, Scale(ui.ContinueButton))
             .Track(Clips("Goal")).Clip(0.5, 0.7, FillUp(ui.GoalBar))
             .Track(Events()).Clip(1.3, Event, Call(end, nameof(EndCanvas.PopGift)))
             .Clip(1.35, Event, Call(end, nameof(EndCanvas.TryOpen)))
@@ -62,11 +69,11 @@ public static class GameSequences
 
         Add(parent, "ShowEndScreen_PremiumMoney", true, s => s
             .Track(Clips("Premium")).Clip(0, 0.4, Scale(ui.PremiumCircle))
-            .Track(Events()).Clip(0.6, Event, Call(end, nameof(EndCanvas.GiveMoney)))
-            .Track(Clips("Continue")).Clip(0.8, 0.4, Scale(ui.ContinueButton)));
+            .Track(Events()).Clip(0.6, Event, Call(end, nameof(EndCanvas.GiveMoney))));
 
         Add(parent, "HideEndScreen", true, s => s
-            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 1f, 0f)));
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 1f, 0f))
+            .Track(Clips("Flight Info")).Clip(0, Quick, Fade(ui.FlightInfo, 0f, 1f, keepActive: true)));
 
         Add(parent, "ShowWhiteFilter", true, s => s
             .Track(Clips("Filter")).Clip(0, 0.4, Fade(ui.WhiteFilter, 0f, 1f, EnableBehaviour.Enable)));
@@ -108,6 +115,14 @@ public static class GameSequences
         Add(parent, "HidePlaneUnlocked", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneUnlocked, 1f, 0f)));
 
+        // The settings popup plays these itself.
+        var settings = ui.SettingsCanvas;
+        settings.m_ShowDirector = Add(parent, "ShowSettings", true, s => Popup(s, ui.Settings, ui.SettingsPanel));
+        settings.m_HideDirector = Add(parent, "HideSettings", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.Settings, 1f, 0f)));
+        Add(parent, "HideRate", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.Rate, 1f, 0f)));
+
         Add(parent, "ShowPlanetsButton", false, s => s.Track(Clips("Button")).Clip(0, 0.35, Slide(ui.PlanetsButton, Move.InFromLeft)));
         Add(parent, "HidePlanetsButton", false, s => s.Track(Clips("Button")).Clip(0, 0.3, Slide(ui.PlanetsButton, Move.OutToLeft)));
         Add(parent, "ShowPlanesButton", false, s => s.Track(Clips("Button")).Clip(0, 0.35, Slide(ui.PlanesButton, Move.InFromLeft)));
@@ -117,6 +132,11 @@ public static class GameSequences
         Add(parent, "MoveWindFromFlightMode", false, s => s.Track(Clips("Wind")).Clip(0, 0.35, Travel(ui.WindWidget, ui.WindFlightPlace, FromToTranslation.AnimationType.MoveFrom)));
         Add(parent, "MoveMoneyToFlightMode", false, s => s.Track(Clips("Money")).Clip(0, 0.35, Travel(ui.MoneyWidget, ui.MoneyFlightPlace, FromToTranslation.AnimationType.MoveTo)));
         Add(parent, "MoveMoneyFromFlightMode", false, s => s.Track(Clips("Money")).Clip(0, 0.35, Travel(ui.MoneyWidget, ui.MoneyFlightPlace, FromToTranslation.AnimationType.MoveFrom)));
+
+        Add(parent, "ShowFFButton", false, s => s.Track(Clips("Button")).Clip(0, 0.4, Scale(ui.FastForwardButton)));
+        Add(parent, "HideFFButton", false, s => s.Track(Clips("Button")).Clip(0, 0.2, Scaled(ui.FastForwardButton, Shrink)));
+        Add(parent, "BumpMoney", false, s => s.Track(Clips("Coin")).Clip(0, 0.18, Scaled(ui.MoneyIcon, Bump)));
+        Add(parent, "BumpWindCount", false, s => s.Track(Clips("Icon")).Clip(0, 0.3, Scaled(ui.WindIcon, Bump)));
 
         // The wind tutorial's text fades, then the tutorial stops and the held gust blows.
         Add(parent, "WindTutorial_End", true, s => s
@@ -151,14 +171,14 @@ public static class GameSequences
         .Track(Clips("Screen")).Clip(0, Quick, Fade(screen, 0f, 1f, EnableBehaviour.Enable))
         .Track(Clips("Panel")).Clip(0, 0.45, Scale(panel));
 
-    private static void Add(Transform parent, string name, bool breaking, Action<TimelineBuilder> tracks)
+    private static UTADirector Add(Transform parent, string name, bool breaking, Action<TimelineBuilder> tracks)
     {
         var obj = new SceneObject(name, parent);
         var director = obj.AddComponent<TimelineDirector>();
         var builder = new TimelineBuilder(new UTATimelineAsset { Name = name, m_ShouldBreakInteractions = breaking });
         tracks(builder);
         director.Asset = builder.Build();
-        obj.AddComponent<UTADirector>();
+        return obj.AddComponent<UTADirector>();
     }
 
     private static UTAClipTrack Clips(string name) => new(name);
@@ -184,7 +204,9 @@ public static class GameSequences
         m_DisableObjectIfAlphaZero = !keepActive,
     };
 
-    private static Scale Scale(Engine.Objects.RectTransform rect) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = Pop };
+    private static Scale Scale(Engine.Objects.RectTransform rect) => Scaled(rect, Pop);
+
+    private static Scale Scaled(Engine.Objects.RectTransform rect, AnimationCurve curve) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = curve };
 
     // Shrinks to nothing at once; the object stays active (its z scale is kept), so a later pop shows it again.
     private static Scale Hidden(Engine.Objects.RectTransform rect) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = AnimationCurve.Constant(0f, 1f, 0f) };
