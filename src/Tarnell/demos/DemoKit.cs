@@ -36,14 +36,14 @@ public static class DemoKit
     private const float PanelBorder = 48f;
     private const float HelpLineHeight = 52f;
 
-    /// <summary>An orthographic main camera looking at the origin; five world units from the centre to the top edge.</summary>
-    public static Camera MainCamera()
+    /// <summary>An orthographic main camera looking at the origin, <paramref name="size"/> world units from the centre to the top edge.</summary>
+    public static Camera MainCamera(float size = 5f)
     {
         var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         obj.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = obj.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = 5f;
+        camera.OrthographicSize = size;
         camera.BackgroundColor = Background;
         return camera;
     }

@@ -8,6 +8,12 @@ public static class DemoScenes
 {
     private static readonly (string Name, Action<Scene> Build)[] All =
     [
+        (ObjectPoolDemoScene.Name, ObjectPoolDemoScene.Build),
+        (ColorPaletteDemoScene.Name, ColorPaletteDemoScene.Build),
+        (CountingTextDemoScene.Name, CountingTextDemoScene.Build),
+        (SpriteBurstDemoScene.Name, SpriteBurstDemoScene.Build),
+        (TweenMotionDemoScene.Name, TweenMotionDemoScene.Build),
+        (TweenPresetsDemoScene.Name, TweenPresetsDemoScene.Build),
         (TutorialDemoScene.Name, TutorialDemoScene.Build),
         (LevelProgressionDemoScene.Name, LevelProgressionDemoScene.Build),
         (InputRecorderDemoScene.Name, InputRecorderDemoScene.Build),
