@@ -154,7 +154,8 @@ public static class DemoKit
         var fillArea = Stretch("Fill Area", track.RectTransform);
         var fill = Panel("Fill", fillArea, Centre, Vector2.Zero, Vector2.Zero, Accent, blocks: false);
         var handleArea = Stretch("Handle Area", track.RectTransform);
-        var handle = Panel("Handle", handleArea, Centre, Vector2.Zero, new Vector2(72f, 72f), Ink, blocks: false);
+        // The handle spans the track's height plus this, so it shows as a 72-unit disc.
+        var handle = Panel("Handle", handleArea, Centre, Vector2.Zero, new Vector2(72f, 44f), Ink, blocks: false);
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.TargetGraphic = handle;
         slider.FillRect = fill.RectTransform;

@@ -8,6 +8,9 @@ public static class DemoScenes
 {
     private static readonly (string Name, Action<Scene> Build)[] All =
     [
+        (AudioDemoScene.Name, AudioDemoScene.Build),
+        (HapticsDemoScene.Name, HapticsDemoScene.Build),
+        (ControlsDemoScene.Name, ControlsDemoScene.Build),
         (ObjectPoolDemoScene.Name, ObjectPoolDemoScene.Build),
         (ColorPaletteDemoScene.Name, ColorPaletteDemoScene.Build),
         (CountingTextDemoScene.Name, CountingTextDemoScene.Build),
