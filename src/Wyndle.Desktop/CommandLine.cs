@@ -10,7 +10,7 @@ internal static class CommandLine
 
         Options:
           --frames N           quit after N frames
-          --scene NAME         open the scene NAME in place of the game, such as a framework demo
+          --scene NAME         open the scene NAME at once in place of the game, such as a framework demo
                                (a name that is not known lists the known scenes)
           --bench N            play N frames of scripted throws uncapped, then print frame figures
                                (with a fresh record in memory: the player's own record is not touched)
@@ -103,14 +103,6 @@ internal static class CommandLine
                 }
                 options.ScreenshotPath = screenshot;
                 return true;
-            case "--loading-time":
-                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds < 0f)
-                {
-                    error = $"--loading-time needs a number of seconds of at least 0, not '{value}'.";
-                    return false;
-                }
-                options.MinimumLoadingSeconds = seconds;
-                return true;
             case "--scene":
                 if (string.IsNullOrWhiteSpace(value))
                 {
@@ -118,6 +110,14 @@ internal static class CommandLine
                     return false;
                 }
                 options.Scene = value;
+                return true;
+            case "--loading-time":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds < 0f)
+                {
+                    error = $"--loading-time needs a number of seconds of at least 0, not '{value}'.";
+                    return false;
+                }
+                options.MinimumLoadingSeconds = seconds;
                 return true;
             case "--data-dir":
                 if (!TryFullPath(value, name, out var folder, out error))

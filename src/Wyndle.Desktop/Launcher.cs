@@ -69,6 +69,7 @@ internal static class Launcher
         WyndleScenes.RegisterAll(context, options.MinimumLoadingSeconds ?? (bench ? 0f : LoadingScreen.DefaultMinimumLoadingSeconds));
         DemoScenes.RegisterAll(context);
         TemplateScenes.RegisterAll(context);
+        // A scene asked for by name opens at once, without the loading scene's start-up.
         context.Scenes.Load(options.Scene ?? LoadingScreen.Name);
         if (bench)
         {

@@ -77,6 +77,9 @@ public sealed class GameSceneRun : IDisposable
 
     public SequenceJournal Journal { get; } = new();
 
+    /// <summary>The sequences played, without the counters' bumps that follow every coin and gust landing.</summary>
+    public List<string> FlowSequences => [.. Journal.Played.Where(static s => s is not ("BumpMoney" or "BumpWindCount"))];
+
     /// <summary>Errors other than the registry's unknown sequences.</summary>
     public IEnumerable<string> OtherErrors => Log.Errors.Where(e => !e.StartsWith(UnknownSequencePrefix, StringComparison.Ordinal));
 

@@ -29,25 +29,17 @@ internal sealed class SceneSingletonCache<T> where T : Component
         }
     }
 
-    public void Set(T? value)
-    {
-        lock (_lock)
-        {
-            Current().Component = value;
-        }
-    }
+    // Only the lookup locks; the setter and the existence test are plain main-thread reads and writes.
+    public void Set(T? value) => Current().Component = value;
 
     public bool IsCreated(bool search)
     {
-        lock (_lock)
+        var slot = Current();
+        if (search)
         {
-            var slot = Current();
-            if (search)
-            {
-                Search(slot);
-            }
-            return Live(slot) is not null;
+            Search(slot);
         }
+        return Live(slot) is not null;
     }
 
     private Slot Current()
