@@ -22,6 +22,7 @@ public sealed class CheatMenuTests : IDisposable
 
     public void Dispose()
     {
+        SceneCleanup.UnloadAll(engine.Runner);
         engine.Dispose();
         BaseData.Registered = null;
     }

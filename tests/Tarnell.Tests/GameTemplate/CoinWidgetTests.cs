@@ -24,6 +24,7 @@ public sealed class CoinWidgetTests : IDisposable
 
     public void Dispose()
     {
+        SceneCleanup.UnloadAll(engine.Runner);
         engine.Dispose();
         BaseData.Registered = null;
     }

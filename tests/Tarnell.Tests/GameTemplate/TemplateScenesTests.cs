@@ -25,9 +25,7 @@ public sealed class TemplateScenesTests : IDisposable
 
     public void Dispose()
     {
-        engine.Runner.Context.Scenes.Register("Empty", _ => { });
-        engine.Runner.Context.Scenes.Load("Empty");
-        engine.Runner.Step(0f);
+        SceneCleanup.UnloadAll(engine.Runner);
         ControlManager.ResetInstance();
         engine.Dispose();
         BaseData.Registered = null;

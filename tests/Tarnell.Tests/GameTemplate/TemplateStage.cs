@@ -82,12 +82,9 @@ public sealed class TemplateStage : IDisposable
         Runner.StepFrames(frames);
     }
 
-    /// <summary>Unloads the game first, so its components let go of the process-wide events they listen to.</summary>
     public void Dispose()
     {
-        Runner.Context.Scenes.Register("Empty", _ => { });
-        Runner.Context.Scenes.Load("Empty");
-        Runner.Step(0f);
+        SceneCleanup.UnloadAll(Runner);
         ControlManager.ResetInstance();
         engine.Dispose();
         BaseData.Registered = null;
