@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Input;
 using Tarnell.DebugTools;
+using Tarnell.GameTemplate.Snippets;
 using Tarnell.SaveSystem;
 using Tarnell.Tests.DebugTools;
 using Tarnell.Tests.GameTemplate;
@@ -123,6 +124,53 @@ public sealed class CheatMenuTests : IDisposable
         var call = new MethodCall(typeof(CheatFixtures).GetMethod("Fly", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!);
 
         Assert.Equal("Fly", CheatMenuCanvas.GetMethodName(call));
+    }
+
+    [Fact]
+    public void A_do_once_entry_runs_its_cheat_once_and_then_reads_done()
+    {
+        var unlock = Entry<CheatMenuDoOnce>(WithFixtures(), "Unlock");
+
+        unlock.m_Button!.Press();
+        unlock.m_Button.Press();
+
+        Assert.Equal(["unlock"], MenuFixtureCheats.Calls);
+        Assert.False(unlock.m_Button.Interactable);
+        Assert.Equal(CheatMenuDoOnce.BUTTON_CLICKED_NAME, unlock.m_Button.SceneObject.GetComponentInChildren<Engine.UI.Label>()!.Text);
+    }
+
+    [Fact]
+    public void A_toggle_entry_shows_its_default_quietly_and_calls_its_cheat_on_every_change()
+    {
+        var fly = Entry<CheatMenuToggle>(WithFixtures(), "Fly");
+        Assert.False(fly.m_Toggle!.IsOn);
+        Assert.Empty(MenuFixtureCheats.Calls);
+
+        fly.m_Toggle.IsOn = true;
+        fly.m_Toggle.IsOn = false;
+
+        Assert.Equal(["fly True", "fly False"], MenuFixtureCheats.Calls);
+    }
+
+    [Fact]
+    public void A_slider_entry_applies_each_move_within_its_bounds_and_a_typed_value_twice_through_the_slider()
+    {
+        var speed = Entry<CheatMenuSlider>(WithFixtures(), "Speed");
+        Assert.Equal(("0", "10", 5f), (speed.m_LeftValueText!.Text, speed.m_RightValueText!.Text, speed.m_Slider!.Value));
+
+        speed.m_Slider.Value = 7.25f;
+        speed.m_CurrentValueField!.OnSubmit.Invoke("3");
+
+        Assert.Equal(["speed 7.25", "speed 3", "speed 3"], MenuFixtureCheats.Calls);
+        Assert.Equal("3", speed.m_CurrentValueField.Text);
+    }
+
+    private CheatMenuCanvas WithFixtures()
+    {
+        var menu = Menu();
+        MenuFixtureCheats.Calls.Clear();
+        menu.AddCheats([.. typeof(MenuFixtureCheats).GetMethods().Where(m => m.IsStatic && m.DeclaringType == typeof(MenuFixtureCheats) && m.Name != "get_Calls").Select(m => new MethodCall(m))]);
+        return menu;
     }
 
     private CheatMenuCanvas Menu()
