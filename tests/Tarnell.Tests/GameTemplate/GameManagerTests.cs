@@ -132,6 +132,20 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void With_the_input_snippet_beside_the_game_manager_the_dispatcher_is_pumped_twice_a_frame()
+    {
+        using var stage = new TemplateStage();
+        var probe = new Tarnell.Tests.Controls.ProbeSource();
+        Tarnell.Controls.ControlManager.Instance.EnabledControls.Add(probe);
+        new Engine.Objects.SceneObject("Input").AddComponent<InputManager>();
+        Assert.Same(InputManager.instance, Engine.Objects.SceneObject.FindAny<InputManager>());
+
+        stage.Frames(3);
+
+        Assert.Equal(6, probe.Reads);
+    }
+
+    [Fact]
     public void Without_a_game_type_the_error_is_logged_and_the_states_stay_put()
     {
         using var stage = new TemplateStage(withGameType: false);

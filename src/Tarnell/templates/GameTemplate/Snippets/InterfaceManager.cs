@@ -35,7 +35,7 @@ public sealed class InterfaceManager : BaseInterfaceManager<InterfaceManager>, I
     private StateManager? m_StateManager;
     private bool m_ListensToCloses;
 
-    public static GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("[InterfaceManager] No GameManager in the loaded scenes");
+    private static GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("[InterfaceManager] No GameManager in the loaded scenes");
 
     public void Load(State s)
     {
