@@ -9,8 +9,8 @@ using Engine.UI.Events;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Types into an input field through real key events on the window and looks at the field drawn. Set
-/// WYNDLE_SCREENSHOT_DIR to keep the pictures.
+/// Types into an input field and presses arrow keys through real key events on the window, and looks at the
+/// field drawn. Set WYNDLE_SCREENSHOT_DIR to keep the pictures.
 /// </summary>
 [Collection(nameof(DrawingCollection))]
 public sealed class TypingWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>, IDisposable
@@ -88,6 +88,39 @@ public sealed class TypingWindowTests(XvfbDisplay display) : IClassFixture<XvfbD
         Assert.Equal(0, HighlightPixels(typedShot));
         Assert.True(HighlightPixels(selectedShot) > 2_000, "highlight");
         Assert.Equal(0, HighlightPixels(finalShot));
+    }
+
+    [DesktopFact]
+    public void Arrow_keys_pressed_on_the_window_move_the_selected_object()
+    {
+        var shot = Path.Combine(work.FullName, "moves.png");
+        MoveRecorder? recorder = null;
+        using var keyboard = new XTestKeyboard(display.Display);
+
+        var errors = DrawingHarness.Run(display.Display, SceneName, Register, WindowWidth, WindowHeight, 20, shot, frame =>
+        {
+            switch (frame)
+            {
+                case 2:
+                    recorder = field!.SceneObject.AddComponent<MoveRecorder>();
+                    EventSystem.Current!.SetSelectedGameObject(field.SceneObject);
+                    break;
+                case 4:
+                    keyboard.Key("Right", true);
+                    break;
+                case 10:
+                    keyboard.Key("Right", false);
+                    keyboard.Key("Up", true);
+                    break;
+                case 12:
+                    keyboard.Key("Up", false);
+                    break;
+            }
+            return null;
+        });
+
+        Assert.Empty(errors);
+        Assert.Equal([MoveDirection.Right, MoveDirection.Up], recorder!.Moves);
     }
 
     private void Register(Engine.EngineContext context)
