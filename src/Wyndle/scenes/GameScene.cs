@@ -95,13 +95,14 @@ public static class GameScene
         abduction.Enabled = false;
         abduction.m_Plane = plane;
         abduction.m_Camera = followCamera;
-        GameSequences.BindGameController(registry.Transform, controller);
 
         controller.m_Plane = plane;
         controller.m_Camera = followCamera;
         controller.m_UIManager = ui;
         controller.m_MainSkinTransform = flightSkin.Transform;
         controller.m_LauncherSkinTransform = launcherSkin.Transform;
+        GameSequences.BindGameController(registry.Transform, controller);
+        WorldEffects.Build(controller, planeObject.Transform);
         controller.m_PlaneSkinList = Resources.Load<PlaneSkinList>(PlaneSkinList.DefaultPath)
             ?? throw new InvalidOperationException($"The game needs its skin list \"{PlaneSkinList.DefaultPath}\"");
     }

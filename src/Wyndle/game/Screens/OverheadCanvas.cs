@@ -38,9 +38,6 @@ public sealed class OverheadCanvas : Component
 
     // Labels of the distances already shown, by whole distance: every throw passes the same numbers again, so
     // after the first throws a flight frame builds no string. Bounded, and dropped when the unit changes.
-    private const int c_MaxCachedDistance = 20_000;
-    private readonly List<string?> m_DistanceLabels = [];
-    private string m_DistanceLabelUnit = GameRules.s_DistanceUnit;
 
     public void Prepare(bool isTutorial)
     {
@@ -121,7 +118,7 @@ public sealed class OverheadCanvas : Component
     {
     }
 
-    // The text changes only with the whole number shown, so a flight frame builds no string.
+    // The text changes only with the whole number shown, and is formatted into the label without a string.
     private void ShowDistance(float distance)
     {
         var whole = (int)Math.Round(distance, MidpointRounding.ToEven);
@@ -130,24 +127,10 @@ public sealed class OverheadCanvas : Component
             return;
         }
         m_ShownDistance = whole;
-        m_DistanceText.Text = DistanceLabel(whole);
-    }
-
-    private string DistanceLabel(int whole)
-    {
-        if (whole < 0 || whole > c_MaxCachedDistance)
-        {
-            return whole.ToString(CultureInfo.CurrentCulture) + GameRules.s_DistanceUnit;
-        }
-        if (m_DistanceLabelUnit != GameRules.s_DistanceUnit)
-        {
-            m_DistanceLabels.Clear();
-            m_DistanceLabelUnit = GameRules.s_DistanceUnit;
-        }
-        while (m_DistanceLabels.Count <= whole)
-        {
-            m_DistanceLabels.Add(null);
-        }
-        return m_DistanceLabels[whole] ??= whole.ToString(CultureInfo.CurrentCulture) + m_DistanceLabelUnit;
+        var unit = GameRules.s_DistanceUnit;
+        Span<char> text = stackalloc char[16 + unit.Length];
+        whole.TryFormat(text, out var written, default, CultureInfo.CurrentCulture);
+        unit.AsSpan().CopyTo(text[written..]);
+        m_DistanceText.SetText(text[..(written + unit.Length)]);
     }
 }

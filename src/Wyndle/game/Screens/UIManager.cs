@@ -4,6 +4,7 @@ using Engine.Routines;
 using Engine.UI;
 using Tarnell.Audio;
 using Tarnell.Programming.Patterns;
+using Tarnell.UI.Widgets;
 using Wyndle.Game.Native;
 using Wyndle.Game.Profile;
 using Wyndle.Game.Rules;

@@ -6,6 +6,7 @@ using Engine.Objects;
 using Engine.Rendering.Particles;
 using Engine.UI;
 using Tarnell.UI.Texts;
+using Tarnell.UI.Widgets;
 using Wyndle.Game.Screens;
 using static Wyndle.Scenes.Interface.InterfaceKit;
 

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Events;
+using Tarnell.UI.Widgets;
 using Wyndle.Game.Cameras;
 using Wyndle.Game.Rules;
 using Wyndle.Game.Screens;
@@ -51,10 +52,15 @@ public sealed partial class GameInterface
     public RectTransform ContinueButton { get; private set; } = null!;
     public RectTransform WorldSelection { get; private set; } = null!;
     public RectTransform WorldSelectionPanel { get; private set; } = null!;
+    public WorldSelectionCanvas WorldSelectionCanvas { get; private set; } = null!;
     public RectTransform OfflineEarnings { get; private set; } = null!;
     public RectTransform OfflineEarningsPanel { get; private set; } = null!;
     public RectTransform PlaneUnlocked { get; private set; } = null!;
     public RectTransform PlaneUnlockedPanel { get; private set; } = null!;
+    public RectTransform PlaneUnlockedPreview { get; private set; } = null!;
+    public PlaneUnlockedCanvas PlaneUnlockedCanvas { get; private set; } = null!;
+    public RectTransform PlaneSelection { get; private set; } = null!;
+    public RectTransform PlaneSelectionPanel { get; private set; } = null!;
     public RectTransform WhiteFilter { get; private set; } = null!;
     public EndCanvas EndCanvas { get; private set; } = null!;
     public LaunchCanvas LaunchCanvas { get; private set; } = null!;
@@ -77,7 +83,7 @@ public sealed partial class GameInterface
         ui.BuildOfflineEarnings(screens.Transform);
         ui.BuildSettings(screens.Transform);
         ui.BuildRate(screens.Transform);
-        ui.BuildPlaneUnlocked(screens.Transform);
+        ui.BuildSkinScreens(screens.Transform);
         ui.BuildFeedback(screens.Transform);
         ui.BuildWhiteFilter(screens.Transform);
         GameSequences.Build(ui, sequences);
@@ -129,6 +135,7 @@ public sealed partial class GameInterface
 
         var planes = Button("Planes Button", Launch, TopLeft, new Vector2(110f, -110f), new Vector2(170f, 110f), Coral);
         Picture("Icon", planes.SceneObject.RectTransform!, "PlaneIcon", Middle, Vector2.Zero, new Vector2(90f, 90f));
+        planes.OnClick.AddListener(static () => Sequences.Play("ShowPlaneSelection"));
         PlanesButton = planes.SceneObject.RectTransform!;
         planes.SceneObject.SetActive(false);
 
@@ -155,38 +162,26 @@ public sealed partial class GameInterface
 
     private void BuildWorldSelection(Transform parent)
     {
-        var canvas = Screen("World Selection Canvas", parent, 5);
-        WorldSelection = canvas.RectTransform;
-        var selection = canvas.SceneObject.AddComponent<WorldSelectionCanvas>();
+        var (selection, panel) = WorldSelectionScreen.Build(parent, 5);
         Screens.m_WorldSelectionCanvas = selection;
-        Backdrop(WorldSelection, Dim);
-        WorldSelectionPanel = Panel("Panel", WorldSelection, Middle, Vector2.Zero, new Vector2(900f, 1200f), Color.White).RectTransform;
-        Text("Title", WorldSelectionPanel, Top, new Vector2(0f, -110f), new Vector2(860f, 130f), 84f, Ink, textId: "text_UI_Planets");
-        for (var i = 0; i < WorldPalette.Worlds.Length; i++)
-        {
-            var palette = WorldPalette.Worlds[i];
-            var button = Button("World " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), WorldSelectionPanel, Top,
-                new Vector2(0f, -330f - (i * 270f)), new Vector2(760f, 220f), palette.NearHills, textId: "text_World_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), fontSize: 76f);
-            Picture("Icon", button.SceneObject.RectTransform!, "Planet", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(150f, 150f));
-            selection.m_WorldButtons.Add(button);
-        }
-        canvas.SceneObject.SetActive(false);
+        WorldSelectionCanvas = selection;
+        WorldSelection = selection.SceneObject.RectTransform!;
+        WorldSelectionPanel = panel;
     }
 
-    private void BuildPlaneUnlocked(Transform parent)
+    // Both skin screens show the one turning preview.
+    private void BuildSkinScreens(Transform parent)
     {
-        var canvas = Screen("Plane Unlocked Canvas", parent, 7);
-        PlaneUnlocked = canvas.RectTransform;
-        var popup = canvas.SceneObject.AddComponent<PlaneUnlockedCanvas>();
+        var (viewer, preview) = SkinScreens.BuildViewer();
+        var (selection, selectionPanel) = SkinScreens.BuildSelection(parent, 5, viewer, preview);
+        PlaneSelection = selection.SceneObject.RectTransform!;
+        PlaneSelectionPanel = selectionPanel;
+        var (popup, screen, panel, popupPreview) = SkinScreens.BuildPopup(parent, 7, viewer, preview);
         Screens.m_PlaneUnlockedCanvas = popup;
-        Backdrop(PlaneUnlocked, Dim);
-        PlaneUnlockedPanel = Panel("Panel", PlaneUnlocked, Middle, Vector2.Zero, new Vector2(880f, 820f), Color.White).RectTransform;
-        Text("Title", PlaneUnlockedPanel, Top, new Vector2(0f, -110f), new Vector2(840f, 120f), 76f, Ink, textId: "text_UI_NewPlaneUnlocked");
-        Picture("Plane", PlaneUnlockedPanel, "PlaneIcon", Middle, new Vector2(0f, 60f), new Vector2(260f, 260f));
-        popup.m_SkinNameText = Text("Name", PlaneUnlockedPanel, Middle, new Vector2(0f, -130f), new Vector2(800f, 100f), 60f, Ink);
-        Button("Close", PlaneUnlockedPanel, Bottom, new Vector2(0f, 140f), new Vector2(620f, 170f), Sky, textId: "text_UI_Close", fontSize: 68f)
-            .OnClick.AddListener(popup.Close);
-        canvas.SceneObject.SetActive(false);
+        PlaneUnlockedCanvas = popup;
+        PlaneUnlocked = screen;
+        PlaneUnlockedPanel = panel;
+        PlaneUnlockedPreview = popupPreview;
     }
 
     private void BuildWhiteFilter(Transform parent)

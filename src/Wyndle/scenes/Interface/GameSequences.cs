@@ -5,6 +5,7 @@ using Engine.Objects;
 using Engine.Platform;
 using Tarnell.UI.TimelineAnimations;
 using Wyndle.Game;
+using Wyndle.Game.Cameras;
 using Wyndle.Game.Screens;
 using Move = Tarnell.UI.TimelineAnimations.OutOfScreenTranslation.AnimationType;
 
@@ -22,6 +23,7 @@ public static class GameSequences
     // The controller is made after the interface: its slots are filled by BindGameController.
     private const string ControllerSlot = "GameController";
     private const string AbductionSlot = "UFOTransition";
+    private const string CameraSlot = "GameCamera";
 
     private static readonly AnimationCurve Smooth = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
@@ -84,7 +86,9 @@ public static class GameSequences
         Add(parent, "ShowWorldSelection", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.WorldSelection, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Panel")).Clip(0, 0.45, Slide(ui.WorldSelectionPanel, Move.InFromBottom))
-            .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f)));
+            .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f))
+            .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.GoToWorldSelection)))
+            .Clip(0, Event, Call(ui.WorldSelectionCanvas, nameof(WorldSelectionCanvas.EnableLoops), true)));
 
         // After a world change no "PrepareGame" plays: the selection's closing brings the launch screen back and offers the popups.
         Add(parent, "HideWorldSelection", true, s => s
@@ -92,7 +96,9 @@ public static class GameSequences
             .Track(Clips("Screen")).Clip(0, 0.35, Fade(ui.WorldSelection, 1f, 0f))
             .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Overheads")).Clip(0.2, Quick, Fade(ui.Overheads, 0f, 1f, keepActive: true))
-            .Track(Events()).Clip(0.5, Event, Call(launch, nameof(LaunchCanvas.ShowTopLeftButtons)))
+            .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.GoToNormal)))
+            .Clip(0.35, Event, Call(ui.WorldSelectionCanvas, nameof(WorldSelectionCanvas.EnableLoops), false))
+            .Clip(0.5, Event, Call(launch, nameof(LaunchCanvas.ShowTopLeftButtons)))
             .Clip(0.5, Event, Call(launch, nameof(LaunchCanvas.MoveOverheadsFromFlightMode)))
             .Clip(0.55, Event, Call(screens, nameof(UIManager.TriggerPopups))));
 
@@ -114,6 +120,33 @@ public static class GameSequences
         Add(parent, "ShowPlaneUnlocked", true, s => Popup(s, ui.PlaneUnlocked, ui.PlaneUnlockedPanel));
         Add(parent, "HidePlaneUnlocked", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneUnlocked, 1f, 0f)));
+
+        // The camera closes in on the ramp while the skins screen is up.
+        Add(parent, "ShowPlaneSelection", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneSelection, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Panel")).Clip(0, 0.45, Slide(ui.PlaneSelectionPanel, Move.InFromBottom))
+            .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f))
+            .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.GoToPlaneSelection))));
+
+        Add(parent, "HidePlaneSelection", true, s => s
+            .Track(Clips("Panel")).Clip(0, 0.35, Slide(ui.PlaneSelectionPanel, Move.OutToBottom))
+            .Track(Clips("Screen")).Clip(0, 0.35, Fade(ui.PlaneSelection, 1f, 0f))
+            .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.LeavePlaneSelection))));
+
+        // The shown skin shrinks away, swaps at the middle and pops back.
+        Add(parent, "PlaneUnlocked_ChangePlane", true, s => s
+            .Track(Clips("Out")).Clip(0, 0.15, Scaled(ui.PlaneUnlockedPreview, Shrink))
+            .Track(Events()).Clip(0.15, Event, Call(ui.PlaneUnlockedCanvas, nameof(PlaneUnlockedCanvas.ChangePlane)))
+            .Track(Clips("In")).Clip(0.16, 0.3, Scale(ui.PlaneUnlockedPreview)));
+
+        // Equipped: the popup gives way to the skins screen, where the new skin sits in its grid.
+        Add(parent, "SeeOtherPlanes", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneUnlocked, 1f, 0f))
+            .Track(Clips("Selection")).Clip(0.2, Quick, Fade(ui.PlaneSelection, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Panel")).Clip(0.2, 0.45, Slide(ui.PlaneSelectionPanel, Move.InFromBottom))
+            .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 1f, 0f))
+            .Track(Events()).Clip(0.2, Event, Call(CameraSlot, nameof(GameCamera.GoToPlaneSelection))));
 
         // The settings popup plays these itself.
         var settings = ui.SettingsCanvas;
@@ -151,6 +184,7 @@ public static class GameSequences
         {
             director.SetReferenceValue(ControllerSlot, controller);
             director.SetReferenceValue(AbductionSlot, controller.GetComponent<UFOTransition>());
+            director.SetReferenceValue(CameraSlot, controller.m_Camera);
         }
     }
 
@@ -165,6 +199,12 @@ public static class GameSequences
         callables.Register<EndCanvas>(nameof(EndCanvas.PopGift), static c => c.PopGift());
         callables.Register<EndCanvas>(nameof(EndCanvas.TryOpen), static c => c.TryOpen());
         callables.Register<EndCanvas>(nameof(EndCanvas.GiveMoney), static c => c.GiveMoney());
+        callables.Register<GameCamera>(nameof(GameCamera.GoToWorldSelection), static c => c.GoToWorldSelection());
+        callables.Register<GameCamera>(nameof(GameCamera.GoToNormal), static c => c.GoToNormal());
+        callables.Register<GameCamera>(nameof(GameCamera.GoToPlaneSelection), static c => c.GoToPlaneSelection());
+        callables.Register<GameCamera>(nameof(GameCamera.LeavePlaneSelection), static c => c.LeavePlaneSelection());
+        callables.Register<PlaneUnlockedCanvas>(nameof(PlaneUnlockedCanvas.ChangePlane), static c => c.ChangePlane());
+        callables.Register<WorldSelectionCanvas, bool>(nameof(WorldSelectionCanvas.EnableLoops), static (c, on) => c.EnableLoops(on));
     }
 
     private static void Popup(TimelineBuilder sequence, Engine.Objects.RectTransform screen, Engine.Objects.RectTransform panel) => sequence
@@ -186,6 +226,15 @@ public static class GameSequences
     private static UTAEventTrack Events() => new("Calls");
 
     private static UTAEvent Call(Component target, string operation) => Call(target.SceneObject.Name, operation, target);
+
+    private static UTAEvent Call(Component target, string operation, bool argument)
+    {
+        var clip = Call(target, operation);
+        var call = clip.m_Event.m_Calls[0];
+        call.m_Mode = SceneEventArgumentMode.Bool;
+        call.m_Arguments.m_BoolArgument = argument;
+        return clip;
+    }
 
     private static UTAEvent Call(string slot, string operation, Component? target = null)
     {
