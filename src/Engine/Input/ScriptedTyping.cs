@@ -10,9 +10,6 @@ public sealed class ScriptedTyping : ITypingDevice
     private readonly Queue<int> characters = new();
     private readonly List<Key> keys = [];
 
-    /// <summary>True while queued characters or key presses wait to be read.</summary>
-    public bool IsBusy => characters.Count > 0 || keys.Count > 0;
-
     public void Type(string text)
     {
         foreach (var rune in text.EnumerateRunes())
