@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.CpuCompute;
 using Engine.Timing;
 using Tarnell.Programming.Imaging;
 
@@ -48,7 +49,7 @@ public sealed class NSFluids : Component
     public ComputeShader? m_ComputeShader;
 
     /// <summary>The dye program: pass 0 advects and injects dye, pass 1 displays it.</summary>
-    public string m_Shader = "NSFluids/Dye";
+    public string m_Shader = StableFluidsDyeShader.ShaderName;
 
     /// <summary>The splat centre, in [-0.5, 0.5] per axis when fed by the controls.</summary>
     public Vector2 m_NextInput;
