@@ -18,5 +18,8 @@ internal sealed class CommandLineOptions
     /// <summary>Frames of scripted throws to measure; the run prints one line of figures at the end.</summary>
     public int? BenchFrames { get; set; }
 
+    /// <summary>The scene to open in place of the game's; none opens the game.</summary>
+    public string? Scene { get; set; }
+
     public bool ShowHelp { get; set; }
 }

@@ -8,11 +8,12 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Platform;
 using Engine.Storage;
+using Tarnell.Demos;
 using Wyndle.Scenes;
 
 namespace Wyndle.Desktop;
 
-/// <summary>Builds the engine context for the chosen options, loads the game scene and runs it in a window or headless.</summary>
+/// <summary>Builds the engine context for the chosen options, loads the game scene (or the scene asked for) and runs it in a window or headless.</summary>
 internal static class Launcher
 {
     public const string ProductName = "Wyndle";
@@ -21,6 +22,9 @@ internal static class Launcher
 
     // Types the framework lists or creates by name come from these.
     private static readonly string[] ProgramAssemblies = ["Engine", "Engine.Desktop", "Tarnell", "Wyndle", "Wyndle.Desktop"];
+
+    /// <summary>Every scene the program can open: the game's, then the framework's demos.</summary>
+    public static IEnumerable<string> SceneNames => WyndleScenes.Names.Concat(DemoScenes.Names);
 
     public static int Run(CommandLineOptions options)
     {
@@ -61,7 +65,8 @@ internal static class Launcher
             context.Types.RegisterAssembly(Assembly.Load(name));
         }
         WyndleScenes.RegisterAll(context);
-        context.Scenes.Load(GameScene.Name);
+        DemoScenes.RegisterAll(context);
+        context.Scenes.Load(options.Scene ?? GameScene.Name);
         if (bench)
         {
             var script = new SceneObject("Scripted throws");

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Scenes;
 using Wyndle.Game;
 
 namespace Wyndle.Scenes;
@@ -6,13 +7,24 @@ namespace Wyndle.Scenes;
 /// <summary>Registers every scene of the game: the game scene first, then one scene per world.</summary>
 public static class WyndleScenes
 {
+    /// <summary>The scenes' names in registration order.</summary>
+    public static IEnumerable<string> Names => All().Select(scene => scene.Name);
+
     public static void RegisterAll(EngineContext context)
     {
-        context.Scenes.Register(GameScene.Name, GameScene.Build);
+        foreach (var (name, build) in All())
+        {
+            context.Scenes.Register(name, build);
+        }
+    }
+
+    private static IEnumerable<(string Name, Action<Scene> Build)> All()
+    {
+        yield return (GameScene.Name, GameScene.Build);
         for (var i = 0; i < WorldPalette.Worlds.Length; i++)
         {
             var worldIndex = i;
-            context.Scenes.Register(GameController.WorldSceneName(worldIndex), scene => WorldScene.Build(scene, worldIndex));
+            yield return (GameController.WorldSceneName(worldIndex), scene => WorldScene.Build(scene, worldIndex));
         }
     }
 }

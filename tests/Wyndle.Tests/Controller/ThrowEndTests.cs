@@ -87,7 +87,7 @@ public sealed class ThrowEndTests
 
         run.Controller.EndThrowAt(100f);
 
-        Assert.Contains(run.Log.Infos, line => line.StartsWith("[LocalNotifications] Schedule 100 ", StringComparison.Ordinal));
-        Assert.Contains(run.Log.Infos, line => line.StartsWith("[LocalNotifications] Schedule 1000 ", StringComparison.Ordinal));
+        Assert.Contains(run.Native.Scheduled, n => n.Id == 100);
+        Assert.Contains(run.Native.Scheduled, n => n.Id == 1000);
     }
 }

@@ -1,10 +1,13 @@
 using Engine;
 using Engine.Hosting;
+using Engine.Objects;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Storage;
 using Tarnell.Controls;
 using Tarnell.MobileToolkit.Analytics;
+using Tarnell.MobileToolkit.Native;
+using Tarnell.MobileToolkit.Native.Recording;
 using Tarnell.SaveSystem;
 using Wyndle.Game;
 using Wyndle.Game.Profile;
@@ -46,7 +49,15 @@ public sealed class GameSceneRun : IDisposable
         ControlManager.ResetInstance();
         GameController.UFO_Mode = false;
         WyndleScenes.RegisterAll(Context);
+        // Start-up makes the native bridge before the game scene loads; here it records what the game asks of the phone.
+        var bridge = new SceneObject("Native");
+        bridge.AddComponent<XeloNative>();
+        SceneObject.KeepAcrossLoads(bridge);
+        XeloNative.SetActivePlatform(Native);
     }
+
+    /// <summary>What the game asked of the phone: notifications, dialogs.</summary>
+    public RecordingNativePlatform Native { get; } = new();
 
     public HeadlessRunner Runner { get; }
 

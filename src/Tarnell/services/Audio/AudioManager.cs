@@ -126,6 +126,7 @@ public partial class AudioManager : SingletonComponent<AudioManager>
         {
             m_AvailableSources.Enqueue(SceneObject.AddComponent<AudioSource>());
         }
+        InitializeVolumes();
     }
 
     private static AudioManager? Player(Enum e)
@@ -140,7 +141,7 @@ public partial class AudioManager : SingletonComponent<AudioManager>
 
     private AudioSource? PlayInternal(string key, Transform? target, bool loop, float? pitch, float? customVolume, float timeToFadeIn, float delay)
     {
-        if (!m_AudioActive)
+        if (!m_AudioActive || m_AudioPaused)
         {
             return null;
         }

@@ -4,6 +4,7 @@ using Engine.Routines;
 using Engine.UI;
 using Tarnell.Audio;
 using Tarnell.Programming.Patterns;
+using Wyndle.Game.Native;
 using Wyndle.Game.Profile;
 using Wyndle.Game.Rules;
 using Wyndle.Game.Seams;
@@ -222,10 +223,9 @@ public sealed class UIManager : SingletonComponent<UIManager>, IFlightScreens
     /// <summary>How many times the popup rule has asked for the native rate dialog.</summary>
     public int RateAsks { get; private set; }
 
-    // The phone's rate dialog has no desktop form yet: the ask is counted and logged.
     private void AskRate()
     {
         RateAsks++;
-        Debug.Log("[NativeHelper] The player is asked to rate the game");
+        NativeHelper.Instance?.AskRate();
     }
 }

@@ -1,0 +1,24 @@
+using Engine;
+using Engine.Scenes;
+
+namespace Tarnell.Demos;
+
+/// <summary>The framework's demo scenes, registered beside a game's own so a program can open one by name.</summary>
+public static class DemoScenes
+{
+    private static readonly (string Name, Action<Scene> Build)[] All =
+    [
+        (InputRecorderDemoScene.Name, InputRecorderDemoScene.Build),
+    ];
+
+    /// <summary>The demos' names in registration order.</summary>
+    public static IEnumerable<string> Names => All.Select(scene => scene.Name);
+
+    public static void RegisterAll(EngineContext context)
+    {
+        foreach (var (name, build) in All)
+        {
+            context.Scenes.Register(name, build);
+        }
+    }
+}

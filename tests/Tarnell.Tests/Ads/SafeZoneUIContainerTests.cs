@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.UI;
+using Tarnell.MobileToolkit.Ads;
+using Tarnell.Tests.MobileToolkit.Ads;
+using Tarnell.UI.Ads;
+
+namespace Tarnell.Tests.Ads;
+
+public sealed class SafeZoneUIContainerTests
+{
+    private const float BottomInset = 30f;
+    private const float TopInset = 60f;
+
+    private static (AdStage Stage, SafeZoneUIContainer Container, Camera Camera) Build(bool banners = true)
+    {
+        var stage = new AdStage(AdStage.FakeSettings(banners: banners, interstitials: false, rewarded: false));
+        var screen = stage.Engine.Runner.Context.Screen;
+        screen.SafeInsetBottom = BottomInset;
+        screen.SafeInsetTop = TopInset;
+        stage.Start();
+        var canvas = SceneObject.CreateInterface("Canvas", null);
+        canvas.AddComponent<Canvas>();
+        var zone = SceneObject.CreateInterface("SafeZone", canvas.Transform);
+        zone.RectTransform!.AnchorMin = Vector2.Zero;
+        zone.RectTransform.AnchorMax = Vector2.One;
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        var container = zone.AddComponent<SafeZoneUIContainer>();
+        container.m_HasBottomBackground = true;
+        container.m_Camera = camera;
+        stage.Engine.Runner.Step();
+        return (stage, container, camera);
+    }
+
+    [Fact]
+    public void The_rect_fits_the_safe_area_before_any_banner()
+    {
+        var (stage, container, _) = Build();
+        using var _ = stage;
+
+        Assert.Equal(BottomInset, container._RectTransform.OffsetMin.Y);
+        Assert.Equal(-TopInset, container._RectTransform.OffsetMax.Y);
+        Assert.False(container.m_BottomBackground!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_shown_banner_lifts_the_bottom_edge_strip_and_camera_and_a_hide_drops_them()
+    {
+        var (stage, container, camera) = Build();
+        using var _ = stage;
+        AdManager.ShowAd(AdType.Banner);
+        stage.Wait(1.1f);
+        var covered = BaseBannerAd.DEFAULT_BANNER_HEIGHT + BottomInset;
+
+        Assert.Equal(covered, container._RectTransform.OffsetMin.Y);
+        Assert.True(container.m_BottomBackground!.SceneObject.ActiveSelf);
+        Assert.Equal(covered, container.m_BottomBackground.SizeDelta.Y);
+        Assert.Equal(covered / stage.Engine.Runner.Context.Screen.Height, camera.Rect.Y, 5);
+
+        AdManager.HideAd(AdType.Banner);
+
+        Assert.Equal(BottomInset, container._RectTransform.OffsetMin.Y);
+        Assert.False(container.m_BottomBackground.SceneObject.ActiveSelf);
+        Assert.Equal(0f, camera.Rect.Y);
+    }
+
+    [Fact]
+    public void The_periodic_check_catches_a_banner_hidden_without_a_status_event()
+    {
+        var (stage, container, _) = Build();
+        using var _ = stage;
+        AdManager.ShowAd(AdType.Banner);
+        stage.Wait(1.1f);
+        AdManager.onAdStatusChanged -= container.AdManager_onAdStatusChanged;
+
+        AdManager.HideAd(AdType.Banner);
+        Assert.True(container.m_BannerOffsetEnabled);
+        stage.Wait(5f);
+
+        Assert.False(container.m_BannerOffsetEnabled);
+        Assert.Equal(BottomInset, container._RectTransform.OffsetMin.Y);
+    }
+}

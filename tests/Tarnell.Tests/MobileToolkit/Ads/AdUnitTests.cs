@@ -1,0 +1,144 @@
+using Engine.Objects;
+using Engine.UI;
+using Tarnell.MobileToolkit.Ads;
+using Tarnell.MobileToolkit.Ads.EditorFakeAds;
+
+namespace Tarnell.Tests.MobileToolkit.Ads;
+
+/// <summary>The unit flows, driven through the fake network whose loads take 1 s (banner) and 2 s (full screen).</summary>
+public sealed class AdUnitTests
+{
+    private static AdStage Started(AdSettings? settings = null)
+    {
+        var stage = new AdStage(settings ?? AdStage.FakeSettings());
+        stage.Start();
+        return stage;
+    }
+
+    private static EditorFakeBannerAd Banner(AdStage stage) => (EditorFakeBannerAd)stage.Manager.Unit(AdType.Banner)!;
+
+    [Fact]
+    public void Shows_asked_before_the_banner_loaded_answer_false_and_it_shows_once_on_load()
+    {
+        using var stage = Started();
+
+        Assert.False(AdManager.ShowAd(AdType.Banner));
+        Assert.False(AdManager.ShowAd(AdType.Banner));
+        stage.Wait(1.1f);
+
+        Assert.True(AdManager.IsBannerVisible);
+        Assert.Equal(BaseBannerAd.DEFAULT_BANNER_HEIGHT, AdManager.BannerYMax);
+        Assert.True(Banner(stage).FakeBanner.ActiveSelf);
+        Assert.Single(stage.Journal, "Banner Show");
+    }
+
+    [Fact]
+    public void A_hide_before_the_load_cancels_the_pending_show()
+    {
+        using var stage = Started();
+        AdManager.ShowAd(AdType.Banner);
+
+        AdManager.HideAd(AdType.Banner);
+        stage.Wait(1.1f);
+
+        Assert.False(AdManager.IsBannerVisible);
+        Assert.DoesNotContain("Banner Show", stage.Journal);
+    }
+
+    [Fact]
+    public void A_close_reports_closed_then_hide_then_after_close_and_reloads()
+    {
+        using var stage = Started();
+        stage.Wait(2.1f);
+        AdManager.ShowAd(AdType.Interstitial);
+        stage.Journal.Clear();
+
+        ((EditorFakeInterstitialAd)stage.Manager.Unit(AdType.Interstitial)!).HideFakeObject();
+
+        Assert.Equal(["closed Interstitial", "Interstitial Hide", "interstitial after close"], stage.Journal);
+        Assert.False(AdManager.IsAdReady(AdType.Interstitial));
+        stage.Wait(2.1f);
+        Assert.True(AdManager.IsAdReady(AdType.Interstitial));
+    }
+
+    [Fact]
+    public void A_failing_load_is_retried_every_five_seconds_with_a_warning_each_time()
+    {
+        var settings = AdStage.FakeSettings(banners: false, rewarded: false);
+        settings.FakeInterstitialsAvailable = false;
+        using var stage = Started(settings);
+        const string warning = "[AdFlow] Ad Interstitial () error LoadError: [AdFlow] Fake Ads - No Interstitials Available";
+
+        stage.Wait(2.1f);
+        Assert.Single(stage.Warnings, warning);
+        stage.Wait(7f);
+        stage.Wait(7f);
+
+        Assert.Equal(3, stage.Warnings.Count(w => w == warning));
+        Assert.False(AdManager.IsAdReady(AdType.Interstitial));
+    }
+
+    [Fact]
+    public void Showing_an_unready_unit_answers_false_and_asks_for_a_load()
+    {
+        using var stage = Started(AdStage.FakeSettings(banners: false));
+
+        Assert.False(AdManager.ShowAd(AdType.RewardedVideo));
+        Assert.DoesNotContain("RewardedVideo Show", stage.Journal);
+    }
+
+    [Fact]
+    public void A_display_failure_while_showing_closes_the_flow_without_reward()
+    {
+        using var stage = Started(AdStage.FakeSettings(banners: false));
+        stage.Wait(2.1f);
+        AdManager.ShowAd(AdType.RewardedVideo);
+        stage.Journal.Clear();
+
+        stage.Manager.Unit(AdType.RewardedVideo)!.OnShowError("no fill");
+
+        Assert.Equal(["RewardedVideo ShowError", "closed RewardedVideo", "RewardedVideo Hide", "rewarded after close False"], stage.Journal);
+    }
+
+    [Fact]
+    public void A_display_failure_of_a_unit_not_showing_only_reports_it()
+    {
+        using var stage = Started(AdStage.FakeSettings(banners: false));
+        stage.Wait(2.1f);
+        stage.Journal.Clear();
+
+        stage.Manager.Unit(AdType.Interstitial)!.OnShowError("late");
+
+        Assert.Equal(["Interstitial ShowError"], stage.Journal);
+    }
+
+    [Theory]
+    [InlineData(EditorFakeAdTemplates.REWARD_BUTTON, true)]
+    [InlineData(EditorFakeAdTemplates.CLOSE_BUTTON, false)]
+    public void The_fake_rewarded_buttons_close_with_or_without_the_reward(string button, bool rewarded)
+    {
+        using var stage = Started(AdStage.FakeSettings(banners: false));
+        stage.Wait(2.1f);
+        AdManager.ShowAd(AdType.RewardedVideo, "UnlockSkin");
+        var shown = ((EditorFakeRewardedAd)stage.Manager.Unit(AdType.RewardedVideo)!).FakeRewarded!;
+
+        shown.Transform.Find(button)!.SceneObject.GetComponent<Button>()!.Press();
+        stage.Engine.Runner.Step();
+
+        Assert.Contains($"rewarded after close {rewarded}", stage.Journal);
+        Assert.False(shown.IsAlive());
+    }
+
+    [Fact]
+    public void A_tap_on_the_fake_card_is_the_adverts_click()
+    {
+        using var stage = Started(AdStage.FakeSettings(banners: false));
+        stage.Wait(2.1f);
+        AdManager.ShowAd(AdType.Interstitial, "pause");
+
+        ((EditorFakeInterstitialAd)stage.Manager.Unit(AdType.Interstitial)!).FakeInterstitial!.GetComponent<Button>()!.Press();
+
+        Assert.Contains("clicked Interstitial pause", stage.Journal);
+        Assert.Contains("Interstitial Click", stage.Journal);
+    }
+}
