@@ -9,6 +9,11 @@ public static class DemoScenes
     private static readonly (string Name, Action<Scene> Build)[] All =
     [
         (InputRecorderDemoScene.Name, InputRecorderDemoScene.Build),
+        (BezierCurveDemoScene.Name, BezierCurveDemoScene.Build),
+        (MarchingCubesDemoScene.Name, MarchingCubesDemoScene.Build),
+        (MarchingSquaresDemoScene.Name, MarchingSquaresDemoScene.Build),
+        (GraffitiDemoScene.Name, GraffitiDemoScene.Build),
+        (FluidsDemoScene.Name, FluidsDemoScene.Build),
     ];
 
     /// <summary>The demos' names in registration order.</summary>
