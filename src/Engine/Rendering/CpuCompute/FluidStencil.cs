@@ -16,6 +16,7 @@ internal sealed class FluidStencil
         Height = height;
         var count = width * height;
         Solid = new bool[count];
+        Interior = new bool[count];
         Left = new int[count];
         Right = new int[count];
         Down = new int[count];
@@ -27,6 +28,9 @@ internal sealed class FluidStencil
     public int Height { get; }
 
     public bool[] Solid { get; }
+
+    /// <summary>Open cells whose four neighbours are open too: kernels may step to them directly, without the tables.</summary>
+    public bool[] Interior { get; }
 
     public int[] Left { get; }
 
@@ -90,6 +94,7 @@ internal sealed class FluidStencil
                 Right[i] = x < Width - 1 && !Solid[i + 1] ? i + 1 : i;
                 Down[i] = y > 0 && !Solid[i - Width] ? i - Width : i;
                 Up[i] = y < Height - 1 && !Solid[i + Width] ? i + Width : i;
+                Interior[i] = !Solid[i] && Left[i] != i && Right[i] != i && Down[i] != i && Up[i] != i;
             }
         }
     }

@@ -178,28 +178,29 @@ public sealed class StableFluidsProgram : ICpuComputeProgram
         // Infinite alpha is the limit of no time passing or no viscosity: X' = B. A zero beta has no answer; B is kept too.
         var limit = !float.IsFinite(alpha) || !float.IsFinite(beta) || beta == 0f;
         var inverseBeta = limit ? 0f : 1f / beta;
+        var (solid, interior, left, right, down, up) = (stencil.Solid, stencil.Interior, stencil.Left, stencil.Right, stencil.Down, stencil.Up);
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
             {
                 var i = (row * width) + column;
-                var (l, r, d, u) = (stencil.Left[i] * xc, stencil.Right[i] * xc, stencil.Down[i] * xc, stencil.Up[i] * xc);
-                for (var c = 0; c < components; c++)
+                var (at, from) = (i * oc, i * bc);
+                if (solid[i] || limit)
                 {
-                    float value;
-                    if (stencil.Solid[i])
+                    for (var c = 0; c < components; c++)
                     {
-                        value = 0f;
+                        o[at + c] = solid[i] ? 0f : bTexels[from + c];
                     }
-                    else if (limit)
-                    {
-                        value = bTexels[(i * bc) + c];
-                    }
-                    else
-                    {
-                        value = (xTexels[l + c] + xTexels[r + c] + xTexels[d + c] + xTexels[u + c] + (alpha * bTexels[(i * bc) + c])) * inverseBeta;
-                    }
-                    o[(i * oc) + c] = value;
+                    continue;
+                }
+                var (l, r, d, u) = interior[i]
+                    ? ((i - 1) * xc, (i + 1) * xc, (i - width) * xc, (i + width) * xc)
+                    : (left[i] * xc, right[i] * xc, down[i] * xc, up[i] * xc);
+                // The hot loop of the solver: one or two components written out, no inner loop.
+                o[at] = (xTexels[l] + xTexels[r] + xTexels[d] + xTexels[u] + (alpha * bTexels[from])) * inverseBeta;
+                if (components == 2)
+                {
+                    o[at + 1] = (xTexels[l + 1] + xTexels[r + 1] + xTexels[d + 1] + xTexels[u + 1] + (alpha * bTexels[from + 1])) * inverseBeta;
                 }
             }
         }
