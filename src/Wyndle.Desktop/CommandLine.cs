@@ -10,7 +10,7 @@ internal static class CommandLine
 
         Options:
           --frames N           quit after N frames
-          --scene NAME         open the scene NAME in place of the game, such as a framework demo
+          --scene NAME         open the scene NAME at once in place of the game, such as a framework demo
                                (a name that is not known lists the known scenes)
           --bench N            play N frames of scripted throws uncapped, then print frame figures
                                (with a fresh record in memory: the player's own record is not touched)
@@ -19,6 +19,8 @@ internal static class CommandLine
           --data-dir DIR       keep preferences and logs in DIR
                                (else $WYNDLE_DATA_DIR, else the platform's data folder)
           --lang CODE          play in this language, a culture name such as en-US or fr
+          --loading-time S     the loading bar fills in no less than S seconds (default 3;
+                               0 shows the game as soon as it is loaded)
           --help               show this help
         """;
 
@@ -37,7 +39,7 @@ internal static class CommandLine
                 case "--headless":
                     options.Headless = true;
                     continue;
-                case "--frames" or "--bench" or "--screenshot" or "--data-dir" or "--lang" or "--scene":
+                case "--frames" or "--bench" or "--screenshot" or "--data-dir" or "--lang" or "--loading-time" or "--scene":
                     break;
                 default:
                     error = name.StartsWith('-') ? $"unknown option '{name}'." : $"unexpected argument '{name}'.";
@@ -108,6 +110,14 @@ internal static class CommandLine
                     return false;
                 }
                 options.Scene = value;
+                return true;
+            case "--loading-time":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds < 0f)
+                {
+                    error = $"--loading-time needs a number of seconds of at least 0, not '{value}'.";
+                    return false;
+                }
+                options.MinimumLoadingSeconds = seconds;
                 return true;
             case "--data-dir":
                 if (!TryFullPath(value, name, out var folder, out error))

@@ -21,5 +21,8 @@ internal sealed class CommandLineOptions
     /// <summary>The scene to open in place of the game's; none opens the game.</summary>
     public string? Scene { get; set; }
 
+    /// <summary>The shortest time the loading bar takes to fill; none keeps the game's default.</summary>
+    public float? MinimumLoadingSeconds { get; set; }
+
     public bool ShowHelp { get; set; }
 }

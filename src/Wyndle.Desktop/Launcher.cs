@@ -13,7 +13,7 @@ using Wyndle.Scenes;
 
 namespace Wyndle.Desktop;
 
-/// <summary>Builds the engine context for the chosen options, loads the game scene (or the scene asked for) and runs it in a window or headless.</summary>
+/// <summary>Builds the engine context for the chosen options, starts at the loading scene (or the scene asked for) and runs it in a window or headless.</summary>
 internal static class Launcher
 {
     public const string ProductName = "Wyndle";
@@ -64,9 +64,11 @@ internal static class Launcher
         {
             context.Types.RegisterAssembly(Assembly.Load(name));
         }
-        WyndleScenes.RegisterAll(context);
+        // A measuring run starts playing as soon as the game is loaded.
+        WyndleScenes.RegisterAll(context, options.MinimumLoadingSeconds ?? (bench ? 0f : LoadingScreen.DefaultMinimumLoadingSeconds));
         DemoScenes.RegisterAll(context);
-        context.Scenes.Load(options.Scene ?? GameScene.Name);
+        // A scene asked for by name opens at once, without the loading scene's start-up.
+        context.Scenes.Load(options.Scene ?? LoadingScreen.Name);
         if (bench)
         {
             var script = new SceneObject("Scripted throws");

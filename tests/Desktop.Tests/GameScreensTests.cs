@@ -2,13 +2,16 @@ using System.Numerics;
 using Desktop.Tests.Support;
 using Tarnell.Controls;
 using Wyndle.Game;
+using Wyndle.Game.Screens;
+using Wyndle.Game.Seams;
 using Wyndle.Scenes;
 
 namespace Desktop.Tests;
 
 /// <summary>
 /// Draws the game scene with the real renderer through one throw: the launch screen, the flight a second after a
-/// tap on the sky, and the end screen once both payments are in. Set WYNDLE_SCREENSHOT_DIR to keep the pictures.
+/// tap on the sky, the end screen while its coins fly and once both payments are in, the next launch and
+/// the popups over it. Set WYNDLE_SCREENSHOT_DIR to keep the pictures.
 /// </summary>
 [Collection(nameof(DrawingCollection))]
 public sealed class GameScreensTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>, IDisposable
@@ -26,6 +29,11 @@ public sealed class GameScreensTests(XvfbDisplay display) : IClassFixture<XvfbDi
         var launchShot = Path.Combine(work.FullName, "launch.png");
         var flightShot = Path.Combine(work.FullName, "flight.png");
         var endShot = Path.Combine(work.FullName, "end.png");
+        var payingShot = Path.Combine(work.FullName, "paying.png");
+        var relaunchShot = Path.Combine(work.FullName, "relaunch.png");
+        var earningsShot = Path.Combine(work.FullName, "offline-earnings.png");
+        var settingsShot = Path.Combine(work.FullName, "settings.png");
+        var rateShot = Path.Combine(work.FullName, "rate.png");
         int? readyAt = null, tappedAt = null, endedAt = null;
 
         string? Shots(int frame)
@@ -62,11 +70,54 @@ public sealed class GameScreensTests(XvfbDisplay display) : IClassFixture<XvfbDi
             {
                 endedAt = frame;
             }
-            return frame == endedAt + 200 ? endShot : null;
+            if (endedAt is not { } ended)
+            {
+                return null;
+            }
+            if (frame == ended + 84)
+            {
+                return payingShot;
+            }
+            if (frame == ended + 201)
+            {
+                // The end screen's continue: the next throw waits on the ramp with the upgrades.
+                controller.Prepare();
+            }
+            return frame == ended + 200 ? endShot : frame == ended + 260 ? relaunchShot : Popups(controller.m_UIManager, frame - ended - 260);
         }
 
-        var errors = DrawingHarness.Run(display.Display, GameScene.Name, WyndleScenes.RegisterAll, WindowWidth, WindowHeight, 4000, endShot, Shots);
-        Keep(launchShot, flightShot, endShot);
+        // Then each popup over the launch screen, one after the other.
+        string? Popups(UIManager screens, int frame)
+        {
+            switch (frame)
+            {
+                case 1:
+                    screens.m_OfflineEarningsCanvas!.Prepare(1234, true);
+                    Sequences.Play("ShowOfflineEarnings");
+                    return null;
+                case 40:
+                    return earningsShot;
+                case 41:
+                    Sequences.Play("HideOfflineEarnings");
+                    return null;
+                case 70:
+                    screens.m_SettingsCanvas!.Show();
+                    return null;
+                case 110:
+                    return settingsShot;
+                case 111:
+                    screens.m_SettingsCanvas!.Hide();
+                    return null;
+                case 140:
+                    screens.Transform.Find("Rate Canvas")!.SceneObject.SetActive(true);
+                    return null;
+                default:
+                    return frame == 160 ? rateShot : null;
+            }
+        }
+
+        var errors = DrawingHarness.Run(display.Display, GameScene.Name, WyndleScenes.RegisterAll, WindowWidth, WindowHeight, 4000, rateShot, Shots);
+        Keep(launchShot, flightShot, payingShot, endShot, relaunchShot, earningsShot, settingsShot, rateShot);
 
         Assert.Empty(errors);
         Assert.NotNull(endedAt);
@@ -74,6 +125,8 @@ public sealed class GameScreensTests(XvfbDisplay display) : IClassFixture<XvfbDi
         Assert.True(Count(launchShot, (r, g, b) => r > 240 && g is > 100 and < 140 && b is > 90 and < 125) > 3_000, "gauge");
         Assert.True(Count(flightShot, (r, g, b) => b > 200 && g > 170 && r < 170) > 50_000, "sky");
         Assert.True(Count(endShot, (r, g, b) => r > 245 && g > 245 && b > 245) > 60_000, "end panel");
+        Assert.All(new[] { earningsShot, settingsShot, rateShot }, shot =>
+            Assert.True(Count(shot, (r, g, b) => r > 245 && g > 245 && b > 245) > 40_000, Path.GetFileName(shot)));
     }
 
     private static void Keep(params string[] shots)

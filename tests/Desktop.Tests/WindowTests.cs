@@ -16,7 +16,7 @@ public sealed class WindowTests(XvfbDisplay display, ITestOutputHelper output) :
 
         var run = await WyndleProgram.RunAsync(
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-            "--frames", "60", "--screenshot", shot, "--data-dir", data);
+            "--frames", "300", "--screenshot", shot, "--data-dir", data);
         output.WriteLine(run.ToString());
 
         Assert.Equal(0, run.ExitCode);

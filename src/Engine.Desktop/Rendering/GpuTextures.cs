@@ -74,8 +74,16 @@ internal sealed class GpuTextures : IDisposable
             {
                 Raylib.UnloadRenderTexture(old);
             }
+            // Making a framebuffer unbinds whatever was bound; drawing goes on where it was.
+            var bound = Rlgl.GetActiveFramebuffer();
             target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+            if (bound != 0)
+            {
+                Rlgl.EnableFramebuffer(bound);
+            }
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            // Image passes sample past the edges; those samples repeat the edge rather than wrap round.
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
             entry.Target = target;
             entry.Version = texture.Version;
             entry.TexelVersion = -1;

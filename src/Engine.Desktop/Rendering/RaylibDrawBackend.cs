@@ -18,7 +18,6 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
     private const int MaxClipDepth = 32;
     private const int TrianglesPerChunk = 2048;
-    private const int GlZero = 0;
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -27,6 +26,8 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private readonly SvgRasterizer rasterizer;
     private readonly GpuTextures textures;
     private readonly FontAtlases fonts = new();
+    private readonly ImageShaders imageShaders;
+    private readonly Platform.ScreenInfo screen;
     private readonly Rect[] clips = new Rect[MaxClipDepth];
     private readonly DrawVertex[] quad = new DrawVertex[4];
     private static readonly int[] QuadIndices = [0, 1, 2, 0, 2, 3];
@@ -37,11 +38,14 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private int screenHeight;
     private bool blendSet;
     private bool blendAdditive;
+    private Color[] readBuffer = [];
 
     public RaylibDrawBackend(EngineContext context)
     {
         rasterizer = new SvgRasterizer(FontLibrary.Of(context));
         textures = new GpuTextures(rasterizer, context.Log);
+        imageShaders = new ImageShaders(context.Log);
+        screen = context.Screen;
     }
 
     public void BeginFrame(int width, int height)
@@ -85,17 +89,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         {
             PopClip();
         }
-        if (pass.Target is not null)
-        {
-            if (outerFramebuffer != 0)
-            {
-                Rlgl.EnableFramebuffer(outerFramebuffer);
-            }
-            else
-            {
-                Rlgl.DisableFramebuffer();
-            }
-        }
+        RestoreFramebuffer(pass.Target is not null, outerFramebuffer);
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
     }
 
@@ -106,6 +100,116 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         blendSet = false;
         Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Blit(Engine.Rendering.Texture source, RenderTexture? destination, Rect pixelRect, Material? material, bool blend)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var outer = Rlgl.GetActiveFramebuffer();
+        var id = textures.Resolve(source, 1f, out var topDown);
+        // Outside the frame's drawing too the target the host has bound is the screen's size.
+        var (width, height) = destination is null ? (screen.Width, screen.Height) : (destination.Width, destination.Height);
+        if (destination is not null)
+        {
+            Rlgl.EnableFramebuffer(textures.Target(destination).Id);
+        }
+        Rlgl.Viewport(0, 0, Math.Max(1, width), Math.Max(1, height));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection.Orthographic(0f, Math.Max(1, width), 0f, Math.Max(1, height), -1f, 1f)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        if (blend)
+        {
+            SetBlend(null);
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+        Shader shader = default;
+        var tapOffset = -1;
+        var shaded = material?.Shader == Shaders.FourTapAverage && imageShaders.TryFourTap(out shader, out tapOffset);
+        if (shaded)
+        {
+            Raylib.BeginShaderMode(shader);
+            var texels = material!.GetVector(Shaders.TapOffsetProperty);
+            Raylib.SetShaderValue(shader, tapOffset, new Vector2(texels.X / source.Width, texels.Y / source.Height), ShaderUniformDataType.Vec2);
+        }
+        var tint = material?.Color ?? Color.White;
+        var (v0, v1) = topDown ? (1f, 0f) : (0f, 1f);
+        Begin(6, id);
+        EmitRaw(new Vector3(pixelRect.X, pixelRect.Y, 0f), tint, 0f, v0);
+        EmitRaw(new Vector3(pixelRect.XMax, pixelRect.YMax, 0f), tint, 1f, v1);
+        EmitRaw(new Vector3(pixelRect.X, pixelRect.YMax, 0f), tint, 0f, v1);
+        EmitRaw(new Vector3(pixelRect.X, pixelRect.Y, 0f), tint, 0f, v0);
+        EmitRaw(new Vector3(pixelRect.XMax, pixelRect.Y, 0f), tint, 1f, v0);
+        EmitRaw(new Vector3(pixelRect.XMax, pixelRect.YMax, 0f), tint, 1f, v1);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        if (shaded)
+        {
+            Raylib.EndShaderMode();
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.EnableColorBlend();
+        blendSet = false;
+        RestoreFramebuffer(destination is not null, outer);
+        Rlgl.Viewport(0, 0, screen.Width, screen.Height);
+    }
+
+    public unsafe void ReadPixels(RenderTexture? from, Rect source, Engine.Rendering.Texture2D destination, int destX, int destY)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var outer = Rlgl.GetActiveFramebuffer();
+        var (width, height) = from is null ? (screen.Width, screen.Height) : (from.Width, from.Height);
+        if (from is not null)
+        {
+            Rlgl.EnableFramebuffer(textures.Target(from).Id);
+        }
+        var area = PixelArea.Within(source, width, height);
+        if (!area.IsEmpty)
+        {
+            // rlgl reads from the corner up and hands the rows back top first.
+            var rows = Rlgl.ReadScreenPixels(area.XMax, area.YMax);
+            try
+            {
+                if (readBuffer.Length < area.Width * area.Height)
+                {
+                    readBuffer = new Color[area.Width * area.Height];
+                }
+                for (var y = 0; y < area.Height; y++)
+                {
+                    var row = rows + ((area.YMax - 1 - (area.Y + y)) * area.XMax * 4);
+                    for (var x = 0; x < area.Width; x++)
+                    {
+                        var p = row + ((area.X + x) * 4);
+                        readBuffer[(y * area.Width) + x] = new Color(p[0] / 255f, p[1] / 255f, p[2] / 255f, p[3] / 255f);
+                    }
+                }
+            }
+            finally
+            {
+                Raylib.MemFree(rows);
+            }
+            destination.SetPixels(destX + area.X - (int)source.X, destY + area.Y - (int)source.Y, area.Width, area.Height, readBuffer);
+        }
+        RestoreFramebuffer(from is not null, outer);
+    }
+
+    private static void RestoreFramebuffer(bool changed, uint outer)
+    {
+        if (!changed)
+        {
+            return;
+        }
+        if (outer != 0)
+        {
+            Rlgl.EnableFramebuffer(outer);
+        }
+        else
+        {
+            Rlgl.DisableFramebuffer();
+        }
     }
 
     public void DrawSprite(Sprite sprite, in Matrix4x4 world, Color color, bool flipX, bool flipY, Material? material, float pixelsPerTexel, object? source)
@@ -295,7 +399,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
         blendSet = true;
         blendAdditive = additive;
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, additive ? GlOne : GlOneMinusSrcAlpha, additive ? GlZero : GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, additive ? GlOne : GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
@@ -321,6 +425,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     public void Dispose()
     {
         fonts.Dispose();
+        imageShaders.Dispose();
         textures.Dispose();
         rasterizer.Dispose();
     }

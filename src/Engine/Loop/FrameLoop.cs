@@ -164,9 +164,17 @@ public sealed class FrameLoop
         LastPhysicsSteps = steps;
     }
 
-    private void Enter(FramePhase phase) => Phase = phase;
+    private void Enter(FramePhase phase)
+    {
+        Phase = phase;
+        context.Systems.BeginWalk();
+    }
 
-    private void Leave() => PhaseCompleted?.Invoke(Phase);
+    private void Leave()
+    {
+        context.Systems.EndWalk();
+        PhaseCompleted?.Invoke(Phase);
+    }
 
     private void Guard<T>(T system, Action<T> run) where T : class
     {

@@ -1,8 +1,15 @@
 namespace Engine.Loop;
 
-/// <summary>The subsystems plugged into the frame loop, grouped by the phase they serve.</summary>
+/// <summary>
+/// The subsystems plugged into the frame loop, grouped by the phase they serve. A system added or removed while
+/// the loop walks a phase takes its place when that phase is over, so a system made lazily by another (a timeline
+/// clip creating the first tween runner) neither shifts the walk nor runs twice in the frame.
+/// </summary>
 public sealed class SystemSet
 {
+    private readonly List<(object System, bool Add)> pending = [];
+    private bool walking;
+
     private readonly List<IPollSystem> poll = [];
     private readonly List<IPhysicsSystem> physics = [];
     private readonly List<IPointerSystem> pointers = [];
@@ -22,6 +29,11 @@ public sealed class SystemSet
     /// <summary>Adds a system to every phase whose interface it implements.</summary>
     public void Add(object system)
     {
+        if (walking)
+        {
+            pending.Add((system, true));
+            return;
+        }
         if (system is IPollSystem p && !poll.Contains(p))
         {
             poll.Add(p);
@@ -47,6 +59,11 @@ public sealed class SystemSet
 
     public void Remove(object system)
     {
+        if (walking)
+        {
+            pending.Add((system, false));
+            return;
+        }
         if (system is IPollSystem p)
         {
             poll.Remove(p);
@@ -67,5 +84,26 @@ public sealed class SystemSet
         {
             render.Remove(r);
         }
+    }
+
+    /// <summary>The loop starts walking a phase: changes wait until <see cref="EndWalk"/>.</summary>
+    internal void BeginWalk() => walking = true;
+
+    internal void EndWalk()
+    {
+        walking = false;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var (system, add) = pending[i];
+            if (add)
+            {
+                Add(system);
+            }
+            else
+            {
+                Remove(system);
+            }
+        }
+        pending.Clear();
     }
 }

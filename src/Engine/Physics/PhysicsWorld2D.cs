@@ -259,6 +259,14 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         }
         Rigidbody2D? rigidbody = null;
         Body? host = null;
+        if (!collider.IsReleased && collider.OwnBody is { } parked && collider.HostBody == parked && !collider.ShapeDirty
+            && ScaleOf(collider) == collider.BuiltScale && FindRigidbody(collider) is null)
+        {
+            // A collider on its own body that is switched off keeps the body, disabled, so switching it on again
+            // (pooled coins, toggled zones) builds nothing; disabling ends its contacts like removing would.
+            parked.Enabled = collider.WantsSimulation;
+            return;
+        }
         if (collider.WantsSimulation && !collider.IsReleased)
         {
             rigidbody = FindRigidbody(collider);

@@ -157,7 +157,7 @@ public sealed class Camera : Component
 
     /// <summary>The pass the backend draws this camera with.</summary>
     public DrawPass CreatePass()
-        => new(Name, WorldToCameraMatrix, ProjectionMatrix, PixelRect, ClearFlags, BackgroundColor, TargetTexture, false);
+        => new(Name, WorldToCameraMatrix, ProjectionMatrix, PixelRect, ClearFlags, BackgroundColor, TargetTexture, false, this);
 
     protected internal override void OnEnabled() => RenderWorld.Of(EngineContext.Current).AddCamera(this);
 

@@ -3,7 +3,10 @@ using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
-/// <summary>One recorded draw call. Which fields are set depends on <see cref="Kind"/>.</summary>
+/// <summary>
+/// One recorded draw call. Which fields are set depends on <see cref="Kind"/>; a blit records its source texture
+/// as the asset, its destination (none for the frame's target) as the source and the pixels it covered as the rect.
+/// </summary>
 public readonly record struct DrawCommand(
     DrawCommandKind Kind,
     int Pass,

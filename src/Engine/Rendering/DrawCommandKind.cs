@@ -10,4 +10,5 @@ public enum DrawCommandKind
     PushClip,
     PopClip,
     EndPass,
+    Blit,
 }

@@ -9,8 +9,9 @@ namespace Engine.Rendering;
 /// </summary>
 public readonly struct DrawPass
 {
-    public DrawPass(string name, Matrix4x4 view, Matrix4x4 projection, Rect pixelRect, CameraClearFlags clear, Color background, RenderTexture? target, bool isInterface)
+    public DrawPass(string name, Matrix4x4 view, Matrix4x4 projection, Rect pixelRect, CameraClearFlags clear, Color background, RenderTexture? target, bool isInterface, Camera? camera = null)
     {
+        Camera = camera;
         Name = name;
         View = view;
         Projection = projection;
@@ -45,6 +46,9 @@ public readonly struct DrawPass
     public RenderTexture? Target { get; }
 
     public bool IsInterface { get; }
+
+    /// <summary>The camera drawing the pass; none for screen canvases and immediate drawing into textures.</summary>
+    public Camera? Camera { get; }
 
     /// <summary>Where a world point lands, in target pixels.</summary>
     public Vector2 ToPixels(Vector3 world)

@@ -38,5 +38,19 @@ public interface IDrawBackend
 
     void EndPass();
 
+    /// <summary>
+    /// Draws <paramref name="source"/> stretched over <paramref name="pixelRect"/> of <paramref name="destination"/>
+    /// (the frame's target when none) through the material's shader (see <see cref="Shaders"/>), outside any pass.
+    /// It replaces the pixels there, or with <paramref name="blend"/> lays itself over them by its alpha.
+    /// </summary>
+    void Blit(Texture source, RenderTexture? destination, Rect pixelRect, Material? material, bool blend);
+
+    /// <summary>
+    /// Copies the whole pixels of <paramref name="source"/> in <paramref name="from"/> (the frame's target when
+    /// none) that lie inside it into <paramref name="destination"/>, the rectangle's corner going to
+    /// (<paramref name="destX"/>, <paramref name="destY"/>).
+    /// </summary>
+    void ReadPixels(RenderTexture? from, Rect source, Texture2D destination, int destX, int destY);
+
     void EndFrame();
 }

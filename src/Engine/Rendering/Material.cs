@@ -71,10 +71,12 @@ public sealed class Material : Objects.EngineObject, IHasMaterialColors
 
     public void SetFloatArray(string name, ReadOnlySpan<float> values) => this.values.SetFloatArray(name, values);
 
+    /// <summary>The stored array itself, read without allocating: later sets of the same length overwrite it, so copy it to keep it.</summary>
     public float[] GetFloatArray(string name) => values.TryGetFloatArray(name, out var v) ? v : [];
 
     public void SetVectorArray(string name, ReadOnlySpan<Vector4> values) => this.values.SetVectorArray(name, values);
 
+    /// <summary>The stored array itself, read without allocating: later sets of the same length overwrite it, so copy it to keep it.</summary>
     public Vector4[] GetVectorArray(string name) => values.TryGetVectorArray(name, out var v) ? v : [];
 
     public void CopyPropertiesFrom(Material source) => values.CopyFrom(source.values);

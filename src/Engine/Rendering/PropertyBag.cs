@@ -32,14 +32,27 @@ internal sealed class PropertyBag
 
     public bool TryGetTexture(string name, out Texture? value) => textures.TryGetValue(name, out value);
 
-    /// <summary>Stores a copy, so later changes to the caller's array are not seen.</summary>
-    public void SetFloatArray(string name, ReadOnlySpan<float> values) => floatArrays[name] = values.ToArray();
+    /// <summary>
+    /// Stores a copy, so later changes to the caller's array are not seen. An array of the same length is
+    /// overwritten in place, so values set every frame (blended colours) cost no allocation.
+    /// </summary>
+    public void SetFloatArray(string name, ReadOnlySpan<float> values) => floatArrays[name] = CopyInto(floatArrays, name, values);
 
     public bool TryGetFloatArray(string name, out float[] values) => floatArrays.TryGetValue(name, out values!);
 
-    public void SetVectorArray(string name, ReadOnlySpan<Vector4> values) => vectorArrays[name] = values.ToArray();
+    public void SetVectorArray(string name, ReadOnlySpan<Vector4> values) => vectorArrays[name] = CopyInto(vectorArrays, name, values);
 
     public bool TryGetVectorArray(string name, out Vector4[] values) => vectorArrays.TryGetValue(name, out values!);
+
+    private static T[] CopyInto<T>(Dictionary<string, T[]> arrays, string name, ReadOnlySpan<T> values)
+    {
+        if (arrays.TryGetValue(name, out var stored) && stored.Length == values.Length)
+        {
+            values.CopyTo(stored);
+            return stored;
+        }
+        return values.ToArray();
+    }
 
     public bool Has(string name) => floats.ContainsKey(name) || colors.ContainsKey(name) || vectors.ContainsKey(name)
         || textures.ContainsKey(name) || floatArrays.ContainsKey(name) || vectorArrays.ContainsKey(name);

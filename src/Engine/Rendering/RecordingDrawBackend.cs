@@ -6,11 +6,16 @@ namespace Engine.Rendering;
 /// <summary>
 /// The headless backend: keeps the draw calls of the latest frame so tests can check what would be drawn.
 /// Recording reuses its lists, so a steady frame allocates nothing.
+/// <para>It also keeps pixels, coarsely, so reads and image passes have something to work on: the frame's
+/// target starts black, a pass fills its part with its clear colour, a camera's pass then with
+/// <see cref="SceneImage"/> when one is set (renderers are not rasterised), and blits are worked out on the CPU.</para>
 /// </summary>
 public sealed class RecordingDrawBackend : IDrawBackend
 {
     private readonly List<DrawCommand> commands = [];
     private readonly List<DrawPass> passes = [];
+    private readonly RecordedImage screen = new();
+    private Color[] readBuffer = [];
 
     public IReadOnlyList<DrawCommand> Commands => commands;
 
@@ -19,6 +24,9 @@ public sealed class RecordingDrawBackend : IDrawBackend
     public int FrameCount { get; private set; }
 
     public (int Width, int Height) ScreenSize { get; private set; }
+
+    /// <summary>What every camera pass shows in place of its renderers, stretched over its pixels; none shows the clear colour.</summary>
+    public Texture2D? SceneImage { get; set; }
 
     /// <summary>The draw calls made for a component (or asset), in order.</summary>
     public List<DrawCommand> CommandsFor(object sourceOrAsset)
@@ -57,6 +65,7 @@ public sealed class RecordingDrawBackend : IDrawBackend
         commands.Clear();
         passes.Clear();
         ScreenSize = (screenWidth, screenHeight);
+        screen.Reset(screenWidth, screenHeight, Color.Black);
         FrameCount++;
     }
 
@@ -64,6 +73,20 @@ public sealed class RecordingDrawBackend : IDrawBackend
     {
         passes.Add(pass);
         Add(DrawCommandKind.BeginPass, Matrix4x4.Identity, pass.Background, pass.Target, null, 0, 0, 0f, pass.PixelRect);
+        if (pass.IsInterface)
+        {
+            return;
+        }
+        var image = ImageOf(pass.Target);
+        var area = PixelArea.Within(pass.PixelRect, image.Width, image.Height);
+        if (pass.Clear == CameraClearFlags.SolidColor)
+        {
+            image.Fill(area, pass.Background);
+        }
+        if (SceneImage is { } scene && pass.Camera is not null)
+        {
+            image.Paint(area, scene);
+        }
     }
 
     public void DrawSprite(Sprite sprite, in Matrix4x4 world, Color color, bool flipX, bool flipY, Material? material, float pixelsPerTexel, object? source)
@@ -89,6 +112,54 @@ public sealed class RecordingDrawBackend : IDrawBackend
 
     public void EndFrame()
     {
+    }
+
+    public void Blit(Texture source, RenderTexture? destination, Rect pixelRect, Material? material, bool blend)
+    {
+        Add(DrawCommandKind.Blit, Matrix4x4.Identity, material?.Color ?? Color.White, source, destination, 0, 0, 0f, pixelRect);
+        var from = source is RenderTexture rendered ? new SoftwareBlit.Source(ImageOf(rendered), null) : new SoftwareBlit.Source(null, source as Texture2D);
+        SoftwareBlit.Run(from, ImageOf(destination), pixelRect, material, blend);
+    }
+
+    public void ReadPixels(RenderTexture? from, Rect source, Texture2D destination, int destX, int destY)
+    {
+        var image = ImageOf(from);
+        var area = PixelArea.Within(source, image.Width, image.Height);
+        if (area.IsEmpty)
+        {
+            return;
+        }
+        if (readBuffer.Length < area.Width * area.Height)
+        {
+            readBuffer = new Color[area.Width * area.Height];
+        }
+        for (var y = 0; y < area.Height; y++)
+        {
+            for (var x = 0; x < area.Width; x++)
+            {
+                readBuffer[(y * area.Width) + x] = image[area.X + x, area.Y + y];
+            }
+        }
+        destination.SetPixels(destX + area.X - (int)source.X, destY + area.Y - (int)source.Y, area.Width, area.Height, readBuffer);
+    }
+
+    /// <summary>The pixels kept for a target (the frame's when none), remade when a render texture changed size.</summary>
+    private RecordedImage ImageOf(RenderTexture? target)
+    {
+        if (target is null)
+        {
+            return screen;
+        }
+        if (target.BackendData is not RecordedImage image)
+        {
+            image = new RecordedImage();
+            target.BackendData = image;
+        }
+        if (image.Width != target.Width || image.Height != target.Height)
+        {
+            image.Reset(target.Width, target.Height, Color.Clear);
+        }
+        return image;
     }
 
     private void Add(DrawCommandKind kind, in Matrix4x4 world, Color color, object? asset, object? source, int vertices, int indices, float scale, Rect rect)

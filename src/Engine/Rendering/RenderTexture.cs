@@ -37,6 +37,11 @@ public sealed class RenderTexture : Texture
 
     public void MarkTexelsChanged() => TexelVersion++;
 
+    /// <summary>A texture of that size (default format) from the context's pool; give it back with <see cref="ReleaseTemporary"/>.</summary>
+    public static RenderTexture GetTemporary(int width, int height) => RenderTexturePool.Of(EngineContext.Current).Get(width, height);
+
+    public static void ReleaseTemporary(RenderTexture texture) => RenderTexturePool.Of(EngineContext.Current).Release(texture);
+
     /// <summary>Changes the size; the backend recreates its target on the next draw and the texels start anew.</summary>
     public void Resize(int width, int height)
     {

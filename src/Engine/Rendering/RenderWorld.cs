@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Loop;
+using Engine.Mathematics;
 using Engine.Rendering.CpuCompute;
 
 namespace Engine.Rendering;
@@ -7,7 +8,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// The drawing of one engine context: immediate drawing into render textures first, then cameras into textures,
 /// then the others by depth (each drawing its renderers, then its world canvases), then the screen canvases by
-/// sorting order.
+/// sorting order. A camera with image effects (<see cref="IImageEffect"/>) draws into a temporary texture that its
+/// effects rework before it is laid over its part of the target.
 /// </summary>
 public sealed class RenderWorld : IRenderSystem
 {
@@ -19,6 +21,7 @@ public sealed class RenderWorld : IRenderSystem
     private readonly Dictionary<string, int> sortingLayerValues = new(StringComparer.Ordinal) { [SortingLayer.DefaultName] = 0 };
     private readonly List<Camera> cameraOrder = [];
     private readonly List<IInterfaceLayer> layerOrder = [];
+    private readonly List<IImageEffect> effects = [];
     private SortEntry[] sortBuffer = new SortEntry[64];
     private long enableSequence;
 
@@ -152,7 +155,57 @@ public sealed class RenderWorld : IRenderSystem
 
     private void DrawCamera(IDrawBackend backend, Camera camera)
     {
-        var pass = camera.CreatePass();
+        CollectEffects(camera);
+        if (effects.Count == 0)
+        {
+            DrawCameraPass(backend, camera, camera.CreatePass());
+            return;
+        }
+        var pool = RenderTexturePool.Of(context);
+        var target = camera.PixelRect;
+        var image = pool.Get(camera.PixelWidth, camera.PixelHeight);
+        var own = camera.CreatePass();
+        // A camera that does not clear to its colour starts from a transparent picture, laid over what is below.
+        var background = own.Clear == CameraClearFlags.SolidColor ? own.Background : Color.Clear;
+        DrawCameraPass(backend, camera, new DrawPass(own.Name, own.View, own.Projection, new Rect(0f, 0f, image.Width, image.Height),
+            CameraClearFlags.SolidColor, background, image, false, camera));
+        foreach (var effect in effects)
+        {
+            var next = pool.Get(image.Width, image.Height);
+            try
+            {
+                effect.OnRenderImage(image, next);
+            }
+            catch (Exception ex)
+            {
+                // The picture goes on as it was before the failing effect.
+                context.Log.Exception(ex, effect.ToString());
+                pool.Release(next);
+                continue;
+            }
+            pool.Release(image);
+            image = next;
+        }
+        effects.Clear();
+        backend.Blit(image, camera.TargetTexture, target, null, true);
+        pool.Release(image);
+    }
+
+    private void CollectEffects(Camera camera)
+    {
+        effects.Clear();
+        camera.SceneObject.GetComponents(effects);
+        for (var i = effects.Count - 1; i >= 0; i--)
+        {
+            if (effects[i] is not Objects.Component { IsActiveAndEnabled: true })
+            {
+                effects.RemoveAt(i);
+            }
+        }
+    }
+
+    private void DrawCameraPass(IDrawBackend backend, Camera camera, in DrawPass pass)
+    {
         backend.BeginPass(pass);
         var count = CollectRenderers(camera, pass);
         for (var i = 0; i < count; i++)

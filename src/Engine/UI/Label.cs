@@ -17,12 +17,36 @@ public sealed class Label : Graphic, ILayoutElement, ITextTarget
     private readonly TextLayout measureWidth = new();
     private readonly TextLayout measureHeight = new();
     private readonly UiMesh spriteQuad = new();
-    private string text = string.Empty;
+    // The text is a string, or (after SetText) characters in a buffer of its own, made a string only when read.
+    private string? text = string.Empty;
+    private char[] chars = [];
+    private int charCount;
 
     public string Text
     {
-        get => text;
+        get => text ??= new string(chars, 0, charCount);
         set => text = value ?? string.Empty;
+    }
+
+    private ReadOnlySpan<char> Shown => text is not null ? text.AsSpan() : chars.AsSpan(0, charCount);
+
+    /// <summary>
+    /// Shows the characters of <paramref name="value"/> without making a string: counters and timers that change
+    /// every frame format into a stack buffer and hand it here. The same characters again change nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Shown))
+        {
+            return;
+        }
+        if (chars.Length < value.Length)
+        {
+            chars = new char[Math.Max(value.Length, Math.Max(16, chars.Length * 2))];
+        }
+        value.CopyTo(chars);
+        charCount = value.Length;
+        text = null;
     }
 
     public Font? Font { get; set; }
@@ -49,7 +73,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextTarget
         get
         {
             var rect = RectTransform.Rect;
-            layout.Build(text, Settings(WordWrap, rect.Width, rect.Height));
+            layout.Build(Shown, Settings(WordWrap, rect.Width, rect.Height));
             return layout;
         }
     }
@@ -63,7 +87,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextTarget
 
     protected internal override void Draw(IDrawBackend backend, in DrawPass pass, float groupAlpha)
     {
-        if (text.Length == 0)
+        if (Shown.Length == 0)
         {
             return;
         }
@@ -115,7 +139,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextTarget
     {
         get
         {
-            measureWidth.Build(text, Settings(false, 0f, 0f));
+            measureWidth.Build(Shown, Settings(false, 0f, 0f));
             return measureWidth.Size.X;
         }
     }
@@ -130,7 +154,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextTarget
         get
         {
             var rect = RectTransform.Rect;
-            measureHeight.Build(text, Settings(WordWrap, rect.Width, 0f));
+            measureHeight.Build(Shown, Settings(WordWrap, rect.Width, 0f));
             return measureHeight.Size.Y;
         }
     }

@@ -36,14 +36,14 @@ public static class DemoKit
     private const float PanelBorder = 48f;
     private const float HelpLineHeight = 52f;
 
-    /// <summary>An orthographic main camera looking at the origin; five world units from the centre to the top edge.</summary>
-    public static Camera MainCamera()
+    /// <summary>An orthographic main camera looking at the origin, <paramref name="size"/> world units from the centre to the top edge.</summary>
+    public static Camera MainCamera(float size = 5f)
     {
         var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         obj.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = obj.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = 5f;
+        camera.OrthographicSize = size;
         camera.BackgroundColor = Background;
         return camera;
     }
@@ -154,7 +154,8 @@ public static class DemoKit
         var fillArea = Stretch("Fill Area", track.RectTransform);
         var fill = Panel("Fill", fillArea, Centre, Vector2.Zero, Vector2.Zero, Accent, blocks: false);
         var handleArea = Stretch("Handle Area", track.RectTransform);
-        var handle = Panel("Handle", handleArea, Centre, Vector2.Zero, new Vector2(72f, 72f), Ink, blocks: false);
+        // The handle spans the track's height plus this, so it shows as a 72-unit disc.
+        var handle = Panel("Handle", handleArea, Centre, Vector2.Zero, new Vector2(72f, 44f), Ink, blocks: false);
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.TargetGraphic = handle;
         slider.FillRect = fill.RectTransform;
@@ -190,13 +191,12 @@ public static class DemoKit
         return field;
     }
 
-    // The panel art cut in nine; the texture is shared, so a sprite per panel costs little.
-    private static Sprite RoundedPanel
+    /// <summary>Art from assets/ cut in nine with <paramref name="border"/> pixels kept at each edge; the texture is shared.</summary>
+    public static Sprite Sliced(string path, float border)
     {
-        get
-        {
-            var art = Resources.Load<Sprite>("UI/Panel") ?? throw new InvalidOperationException("The demos need the panel art \"UI/Panel\"");
-            return new Sprite(art.Texture, art.Rect, Centre, art.PixelsPerUnit, new Vector4(PanelBorder));
-        }
+        var art = Resources.Load<Sprite>(path) ?? throw new InvalidOperationException($"The demos need the art \"{path}\"");
+        return new Sprite(art.Texture, art.Rect, Centre, art.PixelsPerUnit, new Vector4(border));
     }
+
+    private static Sprite RoundedPanel => Sliced("UI/Panel", PanelBorder);
 }

@@ -8,6 +8,17 @@ public static class DemoScenes
 {
     private static readonly (string Name, Action<Scene> Build)[] All =
     [
+        (AudioDemoScene.Name, AudioDemoScene.Build),
+        (HapticsDemoScene.Name, HapticsDemoScene.Build),
+        (ControlsDemoScene.Name, ControlsDemoScene.Build),
+        (ObjectPoolDemoScene.Name, ObjectPoolDemoScene.Build),
+        (ColorPaletteDemoScene.Name, ColorPaletteDemoScene.Build),
+        (CountingTextDemoScene.Name, CountingTextDemoScene.Build),
+        (SpriteBurstDemoScene.Name, SpriteBurstDemoScene.Build),
+        (TweenMotionDemoScene.Name, TweenMotionDemoScene.Build),
+        (TweenPresetsDemoScene.Name, TweenPresetsDemoScene.Build),
+        (TutorialDemoScene.Name, TutorialDemoScene.Build),
+        (LevelProgressionDemoScene.Name, LevelProgressionDemoScene.Build),
         (InputRecorderDemoScene.Name, InputRecorderDemoScene.Build),
         (BezierCurveDemoScene.Name, BezierCurveDemoScene.Build),
         (MarchingCubesDemoScene.Name, MarchingCubesDemoScene.Build),

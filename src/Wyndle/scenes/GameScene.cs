@@ -47,7 +47,10 @@ public static class GameScene
         localization.m_SPA = true;
 
         var soundPlayer = new SceneObject("Sound Player");
-        soundPlayer.AddComponent<AudioManager>().m_AudioEventFile = Resources.Load<AudioEventsData>(AudioEventsPath);
+        var sounds = soundPlayer.AddComponent<AudioManager>();
+        sounds.m_AudioEventFile = Resources.Load<AudioEventsData>(AudioEventsPath);
+        // A big payment lands up to 25 coins at once, each with its own sound.
+        sounds.m_InitialSourceCount = 40;
         soundPlayer.AddComponent<GameSoundRelay>();
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -92,13 +95,14 @@ public static class GameScene
         abduction.Enabled = false;
         abduction.m_Plane = plane;
         abduction.m_Camera = followCamera;
-        GameSequences.BindGameController(registry.Transform, controller);
 
         controller.m_Plane = plane;
         controller.m_Camera = followCamera;
         controller.m_UIManager = ui;
         controller.m_MainSkinTransform = flightSkin.Transform;
         controller.m_LauncherSkinTransform = launcherSkin.Transform;
+        GameSequences.BindGameController(registry.Transform, controller);
+        WorldEffects.Build(controller, planeObject.Transform);
         controller.m_PlaneSkinList = Resources.Load<PlaneSkinList>(PlaneSkinList.DefaultPath)
             ?? throw new InvalidOperationException($"The game needs its skin list \"{PlaneSkinList.DefaultPath}\"");
     }

@@ -77,6 +77,22 @@ public sealed class FramePhaseTests
         Assert.All(errors, e => Assert.Contains("Thrower.OnUpdate on 'troublemaker'", e, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_system_made_while_its_phase_runs_starts_with_the_next_frame_and_shifts_nothing()
+    {
+        using var runner = HeadlessRunner.CreateForTests();
+        runner.Context.Systems.Add(new Animation(0));
+        runner.Context.Systems.Add(new Maker(runner.Context, order: 50, madeOrder: 10));
+        runner.Context.Systems.Add(new Animation(100));
+
+        runner.Step(0.016f);
+        Assert.Equal(["animation 0@Animation", "maker@Animation", "animation 100@Animation"], Journal.Current.Entries);
+        Journal.Current.Clear();
+
+        runner.Step(0.016f);
+        Assert.Equal(["animation 0@Animation", "animation 10@Animation", "maker@Animation", "animation 100@Animation"], Journal.Current.Entries);
+    }
+
     private static void Write(string what) => Journal.Current.Add($"{what}@{EngineContext.Current.Loop.Phase}");
 
     private sealed class PhaseProbe : Component
@@ -137,6 +153,24 @@ public sealed class FramePhaseTests
         public int Order => order;
 
         public void Advance() => Write($"animation {order}");
+    }
+
+    // Makes another animation system the first time it runs, as a lazily created tween runner would.
+    private sealed class Maker(EngineContext context, int order, int madeOrder) : IAnimationSystem
+    {
+        private bool made;
+
+        public int Order => order;
+
+        public void Advance()
+        {
+            Write("maker");
+            if (!made)
+            {
+                made = true;
+                context.Systems.Add(new Animation(madeOrder));
+            }
+        }
     }
 
     private sealed class Thrower : Component

@@ -135,6 +135,34 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void AStaticTriggerSwitchedOffAndOnKeepsItsBodyAndReportsEachOverlapAgain()
+    {
+        using var fixture = new PhysicsFixture();
+        var coin = new SceneObject("Coin");
+        var trigger = PhysicsFixture.Circle(coin, 0.5f, trigger: true);
+        var plane = PhysicsFixture.Body("Plane", Vector2.Zero, gravityScale: 0f);
+        PhysicsFixture.Box(plane.SceneObject, new Vector2(0.5f, 0.5f));
+        var recorder = plane.SceneObject.AddComponent<ContactRecorder>();
+        fixture.Steps(2);
+        var body = trigger.OwnBody;
+
+        for (var i = 0; i < 3; i++)
+        {
+            coin.SetActive(false);
+            fixture.Steps(2);
+            // Moved while off, as a pool places a coin before taking it out again.
+            coin.Transform.Position = new Vector3(0.1f * i, 0f, 0f);
+            coin.SetActive(true);
+            fixture.Steps(2);
+        }
+
+        Assert.Same(body, trigger.OwnBody);
+        Assert.Equal(4, recorder.Count("TriggerEnter"));
+        Assert.Equal(3, recorder.Count("TriggerExit"));
+        Assert.Equal(0.2f, trigger.OwnBody!.Position.X, 1e-6f);
+    }
+
+    [Fact]
     public void BodyChangesMadeByACallbackApplyAfterDelivery()
     {
         using var fixture = new PhysicsFixture();

@@ -35,6 +35,27 @@ public sealed class LabelTests : IDisposable
     }
 
     [Fact]
+    public void Characters_set_from_a_buffer_lay_out_like_the_same_string_and_survive_the_buffer_changing()
+    {
+        var fromString = MakeLabel("<b>1234</b> ft", 500f);
+        var fromBuffer = MakeLabel(string.Empty, 500f);
+        Span<char> buffer = stackalloc char[16];
+        "<b>1234</b> ft".AsSpan().CopyTo(buffer);
+
+        fromBuffer.SetText(buffer[..14]);
+        buffer.Fill('x');
+
+        Assert.Equal(fromString.Layout.GlyphCount, fromBuffer.Layout.GlyphCount);
+        Assert.Equal(fromString.TextSize, fromBuffer.TextSize);
+        Assert.Equal("<b>1234</b> ft", fromBuffer.Text);
+
+        fromBuffer.SetText("99 ft");
+        Assert.Equal(4, fromBuffer.Layout.GlyphCount);
+        fromBuffer.Text = "plain";
+        Assert.Equal("plain", fromBuffer.Layout.Text);
+    }
+
+    [Fact]
     public void Text_wraps_at_word_boundaries_within_the_rect_width()
     {
         var label = MakeLabel("The quick brown fox jumps over the lazy dog again", 300f);

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Objects;
 using Tarnell.Audio;
+using Tarnell.DebugTools;
 using Tarnell.MobileToolkit.Ads;
 using Tarnell.Tests.MobileToolkit.Ads;
 
@@ -118,6 +119,17 @@ public sealed class AudioManagerVolumeTests
         AudioManager.AudioManagerStopMusic(true);
 
         Assert.Equal(StartAmbience, stage.Level(AudioManager.AMBIENCE_AUDIO_MIXER_VOLUME));
+    }
+
+    [Fact]
+    public void The_cheat_menu_offers_the_ambience_switch_as_a_toggle_that_starts_on()
+    {
+        // The menu is built in a running program: its palette entry loads the palettes it offers.
+        using var engine = new TestEngine();
+        var call = Assert.Single(Methods.GetMethods(onlyWithoutParameters: false), c => c.Cheat.DisplayName == "Enable ambience sounds");
+
+        Assert.Equal(nameof(AudioManager.AudioManagerStopMusic), call.Method.Name);
+        Assert.True(call.Cheat is ToggleCheatAttribute { DefaultValue: true });
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class InputRecorderDemoTests : IDisposable
         stage.Play(0);
 
         var markers = Markers();
-        var trail = markers.Where(m => m.Color.WithAlpha(1f) == Color.White).ToList();
+        var trail = markers.Where(m => m.Color.WithAlpha(1f) == DemoKit.Accent).ToList();
         Assert.True(trail.Count >= 5, $"{trail.Count} trail markers");
         var full = markers.First(m => m.Color.WithAlpha(1f) == Color.Green).Transform.LocalScale.X;
         Assert.All(trail, m => Assert.Equal(full * 0.2f, m.Transform.LocalScale.X, 1e-4f));

@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Tarnell.UI.TimelineAnimations;
 
 namespace Tarnell.Tests.Interface;
 
@@ -192,5 +193,52 @@ public sealed class ScreenHistoryTests
         Assert.True(a.SceneObject.ActiveSelf);
         Assert.Null(stage.Controller.GetScreenByName("B"));
         Assert.DoesNotContain(stage.Log.Errors, static e => e.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(UTAHistoryButton.ButtonMode.GoToParallel, new[] { "HideMenu@1", "ShowShop@1" }, new[] { "Shop", "Menu" })]
+    [InlineData(UTAHistoryButton.ButtonMode.GoToSequence, new[] { "HideMenu@1", "ShowShop@5" }, new[] { "Shop", "Menu" })]
+    [InlineData(UTAHistoryButton.ButtonMode.GoBackParallel, new[] { "HideShop@1", "ShowMenu@1" }, new[] { "Menu" })]
+    [InlineData(UTAHistoryButton.ButtonMode.GoBackSequence, new[] { "HideShop@1", "ShowMenu@5" }, new[] { "Menu" })]
+    public void A_history_button_click_moves_through_the_history_by_its_mode(UTAHistoryButton.ButtonMode mode, string[] starts, string[] history)
+    {
+        using var stage = new SequenceStage();
+        var menu = stage.AddScreen("Menu", first: true);
+        var shop = stage.AddScreen("Shop", active: false);
+        var goingBack = mode is UTAHistoryButton.ButtonMode.GoBackParallel or UTAHistoryButton.ButtonMode.GoBackSequence;
+        if (goingBack)
+        {
+            // Shown without history moves, so the stack holds Shop over Menu and the journal stays empty.
+            stage.Controller.PushBackScreen(shop);
+            shop.ActivateScreen();
+            menu.DeactivateScreen();
+        }
+        var button = new SceneObject("Button").AddComponent<UTAHistoryButton>();
+        button.m_Mode = mode;
+        button.m_Destination = shop;
+
+        button.Press();
+        stage.Step(9);
+
+        Assert.Equal(starts, Starts(stage));
+        Assert.Equal(history, History(stage));
+        Assert.Equal(goingBack, menu.SceneObject.ActiveSelf);
+        Assert.Equal(!goingBack, shop.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_go_to_history_button_without_a_destination_logs_and_moves_nothing()
+    {
+        using var stage = new SequenceStage();
+        stage.AddScreen("Menu", first: true);
+        var button = new SceneObject("Button").AddComponent<UTAHistoryButton>();
+        button.m_Mode = UTAHistoryButton.ButtonMode.GoToSequence;
+
+        button.Press();
+        stage.Step(6);
+
+        Assert.Equal(["[UTA] History button 'Button' has no destination"], stage.Log.Errors);
+        Assert.Equal(["Menu"], History(stage));
+        Assert.Empty(Starts(stage));
     }
 }

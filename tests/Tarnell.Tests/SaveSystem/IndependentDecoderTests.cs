@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using Tarnell.MobileToolkit.Common;
 
 namespace Tarnell.Tests.SaveSystem;
 
@@ -18,14 +19,22 @@ public sealed class IndependentDecoderTests
     public void Primitive_and_text_entries_decode_to_their_value(object value)
         => Assert.Equal(value, ((PrimitiveTypeRecord)Decode(value)).Value);
 
-    [Fact]
-    public void Enumeration_entry_names_the_framework_assembly_and_its_type()
+    public static TheoryData<Enum, string, int> Enumerations => new()
     {
-        var record = (ClassRecord)Decode(EntryEncodingTests.Consent.Accepted);
+        { EntryEncodingTests.Consent.Accepted, "Tarnell.Tests.SaveSystem.EntryEncodingTests+Consent", 2 },
+        // The toolkit's stored consent state: entries already on players' devices name this type.
+        { MobileToolkitProfile.AskConsentBehaviour.ShouldAsk, "Tarnell.MobileToolkit.Common.MobileToolkitProfile+AskConsentBehaviour", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Enumerations))]
+    public void Enumeration_entry_names_the_framework_assembly_and_its_type(Enum value, string typeName, int number)
+    {
+        var record = (ClassRecord)Decode(value);
 
         Assert.Equal("Tarnell, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", record.TypeName.AssemblyName!.FullName);
-        Assert.Equal("Tarnell.Tests.SaveSystem.EntryEncodingTests+Consent", record.TypeName.FullName);
-        Assert.Equal(2, record.GetInt32("value__"));
+        Assert.Equal(typeName, record.TypeName.FullName);
+        Assert.Equal(number, record.GetInt32("value__"));
     }
 
     [Fact]

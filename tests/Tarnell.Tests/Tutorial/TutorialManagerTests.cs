@@ -119,7 +119,7 @@ public sealed class TutorialManagerTests : IDisposable
 
         Manager.LaunchStep(StageEvents.First);
         Assert.Equal(new Vector2(300f, 150f), zone.SizeDelta);
-        Assert.Equal(stage.Target.AnchoredPosition, zone.AnchoredPosition);
+        Assert.True(Vector3.Distance(stage.Target.Position, zone.Position) < 1e-3f);
         for (var i = 0; i < 4; i++)
         {
             stage.Runner.Step(0.1f);
@@ -138,6 +138,23 @@ public sealed class TutorialManagerTests : IDisposable
         Assert.InRange(scales[4], 2f, 19f);
         Assert.Equal(scales.OrderByDescending(s => s), scales);
         Assert.Equal(Vector3.One, zone.LocalScale);
+    }
+
+    [Fact]
+    public void The_zone_lies_over_a_target_nested_in_a_panel_of_its_own()
+    {
+        var panel = SceneObject.CreateInterface("Panel", stage.Canvas).RectTransform!;
+        panel.SizeDelta = new Vector2(600f, 600f);
+        panel.AnchoredPosition = new Vector2(-200f, 400f);
+        stage.Target.SetParent(panel, false);
+        var step = stage.AddStep(0);
+        step.m_MaskActive = true;
+        step.m_MaskData.MaskTransform = stage.Target;
+        Manager.Initialize();
+
+        Manager.LaunchStep(StageEvents.First);
+
+        Assert.True(Vector3.Distance(stage.Target.Position, Manager.m_ActiveZone!.Position) < 1e-3f);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Tarnell.Controls;
 using Tarnell.MobileToolkit.Analytics;
 using Tarnell.MobileToolkit.Native;
 using Tarnell.MobileToolkit.Native.Recording;
+using Tarnell.MobileToolkit.ThirdParties.TenjinSDK;
 using Tarnell.SaveSystem;
 using Wyndle.Game;
 using Wyndle.Game.Profile;
@@ -49,11 +50,13 @@ public sealed class GameSceneRun : IDisposable
         ControlManager.ResetInstance();
         GameController.UFO_Mode = false;
         WyndleScenes.RegisterAll(Context);
-        // Start-up makes the native bridge before the game scene loads; here it records what the game asks of the phone.
+        // Start-up makes the native bridge and the attribution service before the game scene loads; here the bridge
+        // records what the game asks of the phone.
         var bridge = new SceneObject("Native");
         bridge.AddComponent<XeloNative>();
         SceneObject.KeepAcrossLoads(bridge);
         XeloNative.SetActivePlatform(Native);
+        TenjinManager.Instantiate(bridge);
     }
 
     /// <summary>What the game asked of the phone: notifications, dialogs.</summary>
@@ -73,6 +76,9 @@ public sealed class GameSceneRun : IDisposable
     public List<string> SequencesPlayed => Journal.Played;
 
     public SequenceJournal Journal { get; } = new();
+
+    /// <summary>The sequences played, without the counters' bumps that follow every coin and gust landing.</summary>
+    public List<string> FlowSequences => [.. Journal.Played.Where(static s => s is not ("BumpMoney" or "BumpWindCount"))];
 
     /// <summary>Errors other than the registry's unknown sequences.</summary>
     public IEnumerable<string> OtherErrors => Log.Errors.Where(e => !e.StartsWith(UnknownSequencePrefix, StringComparison.Ordinal));

@@ -88,7 +88,7 @@ public sealed class GameSceneThrowTests
         Assert.False(UIManager.IS_TUTORIAL);
         Assert.True(run.Controller.Launch(40f));
         Assert.Empty(run.OtherErrors);
-        Assert.Empty(run.Log.Warnings);
+        Assert.Equal([], run.Log.Warnings.ToArray());
     }
 
     [Fact]

@@ -36,14 +36,14 @@ public sealed class WorldChangeTests
         // Leaving the end screen takes the abduction route: the sequence's events lift the plane away, then open
         // the world selection behind a white flash.
         run.Call(run.Controller, "Prepare");
-        Assert.Equal(["HideEndScreen", "UFOEffect"], run.SequencesPlayed[^2..]);
+        Assert.Equal(["HideEndScreen", "UFOEffect"], run.FlowSequences[^2..]);
         run.StepUntil(() => GameController.UFO_Mode, "the abduction never started");
         var heldAt = run.Plane.Transform.Position;
         run.StepUntil(() => !GameController.UFO_Mode, "the abduction never ended");
         Assert.True(run.Plane.Transform.Position.Y > heldAt.Y + 1f);
-        run.StepUntil(() => run.SequencesPlayed[^1] == "HideWhiteFilter", "the world selection never opened");
+        run.StepUntil(() => run.FlowSequences[^1] == "HideWhiteFilter", "the world selection never opened");
         run.Steps(20);
-        Assert.Equal(["ShowWhiteFilter", "ShowWorldSelection", "HideWhiteFilter"], run.SequencesPlayed[^3..]);
+        Assert.Equal(["ShowWhiteFilter", "ShowWorldSelection", "HideWhiteFilter"], run.FlowSequences[^3..]);
         return run;
     }
 
@@ -68,8 +68,8 @@ public sealed class WorldChangeTests
         Assert.Equal(1, run.Profile.LastVisitedWorld);
         Assert.Equal(1, StoredEntries.ReadFlushed(run.Store, "LastVisitedWorld"));
         Assert.Equal(3, GameController.CurrentWorldMultiplier);
-        Assert.Equal(["ShowWhiteFilter", "HideWhiteFilter", "HideWorldSelection"], run.SequencesPlayed[^3..]);
-        Assert.DoesNotContain("PrepareGame", run.SequencesPlayed[^3..]);
+        Assert.Equal(["ShowWhiteFilter", "HideWhiteFilter", "HideWorldSelection"], run.FlowSequences[^3..]);
+        Assert.DoesNotContain("PrepareGame", run.FlowSequences[^3..]);
         // The next throw is prepared in the new world, on the ramp with its collider back.
         Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
         Assert.True(run.Plane.GetComponent<Collider2D>()!.Enabled);
@@ -85,7 +85,7 @@ public sealed class WorldChangeTests
 
         run.Controller.ChangeWorld(0);
 
-        Assert.Equal("HideWorldSelection", run.SequencesPlayed[^1]);
+        Assert.Equal("HideWorldSelection", run.FlowSequences[^1]);
         Assert.True(run.SceneLoaded("World_0"));
         Assert.True(run.Plane.GetComponent<Collider2D>()!.Enabled);
         Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
@@ -105,7 +105,7 @@ public sealed class WorldChangeTests
 
         run.Call(run.Controller, "Prepare");
 
-        Assert.Equal("PrepareGame", run.SequencesPlayed[^1]);
+        Assert.Equal("PrepareGame", run.FlowSequences[^1]);
         Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
     }
 }

@@ -1,3 +1,4 @@
+using Tarnell.UI.Texts;
 using Wyndle.Game.Rules;
 using Wyndle.Game.Screens;
 using Wyndle.Tests.Scenes;
@@ -68,12 +69,8 @@ public sealed class AngleGaugeTests
             run.Screens.m_LaunchCanvas!.Launch();
 
             Assert.True(run.Controller.FlightMode);
-            var feedback = run.Screens.m_PermanentCanvas!.m_FeedbackText!;
-            Assert.Equal(okay || perfect, feedback.SceneObject.ActiveSelf);
-            if (okay || perfect)
-            {
-                Assert.Equal(perfect ? "Perfect!" : "Great!", feedback.Text);
-            }
+            var shown = run.Screens.m_PermanentCanvas!.m_FloatingTextSpawner!.GetComponentsInChildren<FloatingText>().Select(static t => t.GetGraphic()!.Text);
+            Assert.Equal(okay || perfect ? [perfect ? "Perfect!" : "Great!"] : [], shown);
             Assert.Contains("StartGame", run.SequencesPlayed);
         }
     }

@@ -62,7 +62,7 @@ public sealed class ThrowSequenceTests
             ["StartGame", "MoveWindToFlightMode", "GameOver", "ShowEndScreen_PremiumMoney", "PrepareGame",
              "ShowPlanesButton", "MoveWindFromFlightMode", "MoveMoneyFromFlightMode", "StartGame", "HidePlanesButton",
              "MoveWindToFlightMode", "MoveMoneyToFlightMode"],
-            run.SequencesPlayed.Where(static s => s != "ShowPlaneUnlocked"));
+            run.FlowSequences.Where(static s => s != "ShowPlaneUnlocked"));
         Assert.Empty(run.Log.Errors);
     }
 }

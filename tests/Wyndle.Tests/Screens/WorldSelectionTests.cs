@@ -1,5 +1,6 @@
 using Engine.UI;
 using Wyndle.Game;
+using Wyndle.Game.Screens;
 using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Screens;
@@ -7,29 +8,117 @@ namespace Wyndle.Tests.Screens;
 [Collection(nameof(GameSceneCollection))]
 public sealed class WorldSelectionTests
 {
-    [Fact]
-    public void The_selection_offers_only_unlocked_worlds_and_a_pick_moves_there()
+    private static (GameSceneRun Run, WorldSelectionCanvas Selection) Opened(bool secondWorldUnlocked = true)
     {
-        using var run = new GameSceneRun();
+        var run = new GameSceneRun();
         run.StoreInt("Sessions", 3);
-        run.StoreBool("WorldUnlocked_1", true);
+        run.StoreBool("WorldUnlocked_1", secondWorldUnlocked);
         run.Start();
         var selection = run.Screens.m_WorldSelectionCanvas!;
         run.Screens.m_LaunchCanvas!.m_PlanetsButton!.GetComponent<Button>()!.Press();
-        run.Steps(30);
-        Assert.True(selection.SceneObject.ActiveSelf);
-        Assert.Equal([true, true, false], selection.m_WorldButtons.Select(static b => b.Interactable));
+        run.Steps(40);
+        return (run, selection);
+    }
 
-        selection.m_WorldButtons[2].Press();
+    private static WorldSelectionWidget Card(WorldSelectionCanvas selection, int world) => (WorldSelectionWidget)selection.m_ScrollRect!.GetElement(world);
+
+    private static void Settle(GameSceneRun run, WorldSelectionWidget card)
+        => run.StepUntil(() => card.GetNormalizedPosition() < 0.05f, "the card never reached the centre");
+
+    [Fact]
+    public void The_selection_opens_on_the_current_world_and_names_it_with_its_completion()
+    {
+        var (run, selection) = Opened();
+        using var _ = run;
+
+        Assert.True(selection.SceneObject.ActiveSelf);
+        Assert.Equal(0, selection.m_ScrollRect!.ActiveElementIndex);
+        Assert.Equal("ZEPHYR\n<size=36>(0%)</size>", Card(selection, 0).m_PlanetNameText!.Text);
+        Assert.True(Card(selection, 0).m_PlanetNameText!.SceneObject.ActiveSelf);
+        Assert.False(Card(selection, 1).m_PlanetNameText!.SceneObject.ActiveSelf);
+        Assert.Empty(run.OtherErrors);
+    }
+
+    [Fact]
+    public void A_locked_card_scrolls_to_the_middle_and_says_what_unlocks_it()
+    {
+        var (run, selection) = Opened();
+        using var _ = run;
+        var locked = Card(selection, 2);
+
+        locked.ClickAction();
+        Settle(run, locked);
+        locked.ClickAction();
+        run.Steps(5);
+
+        Assert.Equal(2, selection.m_ScrollRect!.ActiveElementIndex);
+        Assert.False(run.Controller.IsChangingWorld);
+        Assert.Equal("NIMBUS\n<size=36>(LOCKED)</size>", locked.m_PlanetNameText!.Text);
+        Assert.Equal("Reach 2400ft on Cirrus to unlock", locked.m_LockText!.Text);
+        Assert.True(locked.m_LockText.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_centred_unlocked_card_loads_its_world_only_once_it_has_settled()
+    {
+        var (run, selection) = Opened();
+        using var _ = run;
+        var next = Card(selection, 1);
+
+        next.ClickAction();
+        Assert.Equal(1, selection.m_ScrollRect!.ActiveElementIndex);
+        next.ClickAction();
         Assert.False(run.Controller.IsChangingWorld);
 
-        selection.m_WorldButtons[1].Press();
+        Settle(run, next);
+        next.ClickAction();
         run.StepUntil(() => !run.Controller.IsChangingWorld, "the world change never finished");
         run.Steps(40);
 
         Assert.Equal(1, GameController.CurrentWorldIndex);
         Assert.False(selection.SceneObject.ActiveSelf);
-        Assert.True(run.Screens.m_LaunchCanvas.SceneObject.ActiveSelf);
+        Assert.True(run.Screens.m_LaunchCanvas!.SceneObject.ActiveSelf);
         Assert.Empty(run.OtherErrors);
     }
+
+    [Fact]
+    public void Tapping_the_current_world_only_closes_the_selection()
+    {
+        var (run, selection) = Opened();
+        using var _ = run;
+
+        Card(selection, 0).ClickAction();
+        run.Steps(40);
+
+        Assert.Equal(0, GameController.CurrentWorldIndex);
+        Assert.Contains("HideWorldSelection", run.SequencesPlayed);
+        Assert.False(selection.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_unlock_tutorial_scrolls_to_the_new_world_then_waits_for_the_player_on_it()
+    {
+        var (run, selection) = Opened();
+        using var _ = run;
+
+        selection.StartTutorialRoutine(1);
+        run.Steps(10);
+        Assert.False(selection.m_RaycastGroup!.BlocksRaycasts);
+        run.Steps(100);
+        Assert.True(Card(selection, 1).m_UnlockAnimator!.Enabled);
+        run.Steps(260);
+
+        Assert.Equal(1, selection.m_ScrollRect!.ActiveElementIndex);
+        Assert.False(Card(selection, 1).m_UnlockAnimator!.Enabled);
+        Assert.True(selection.m_RaycastGroup.BlocksRaycasts);
+        Assert.True(selection.m_TutorialMask!.ActiveSelf);
+        Assert.False(selection.m_ScrollRect.Enabled);
+    }
+
+    [Theory]
+    [InlineData(1000f, 151)]
+    [InlineData(2000f, 762)]
+    [InlineData(1080f, 200)]
+    public void The_side_padding_lets_the_end_cards_reach_the_centre(float width, int padding)
+        => Assert.Equal(padding, WorldSelectionCanvas.SidePadding(width));
 }

@@ -33,7 +33,12 @@ public sealed class TextLayout
     private readonly List<float> sizeStack = [];
     private readonly List<Color> colorStack = [];
 
-    public string Text { get; private set; } = string.Empty;
+    // The characters laid out; the string form is made only when somebody asks for it.
+    private char[] textChars = [];
+    private int textLength;
+    private string? textString = string.Empty;
+
+    public string Text => textString ??= new string(textChars, 0, textLength);
 
     public TextSettings Settings { get; private set; }
 
@@ -69,14 +74,33 @@ public sealed class TextLayout
     public bool Build(string? text, in TextSettings settings)
     {
         text ??= string.Empty;
-        if (ReferenceEquals(text, Text) || text == Text)
+        if (ReferenceEquals(text, textString) && settings == Settings)
         {
-            if (settings == Settings)
-            {
-                return false;
-            }
+            return false;
         }
-        Text = text;
+        return Build(text.AsSpan(), settings, text);
+    }
+
+    /// <summary>
+    /// Lays out the characters of <paramref name="text"/> unless they and the settings are what the last build used.
+    /// The layout keeps its own copy, so a caller may format into one buffer again and again without a string.
+    /// </summary>
+    public bool Build(ReadOnlySpan<char> text, in TextSettings settings) => Build(text, settings, null);
+
+    private bool Build(ReadOnlySpan<char> text, in TextSettings settings, string? asString)
+    {
+        if (settings == Settings && text.SequenceEqual(textChars.AsSpan(0, textLength)))
+        {
+            textString ??= asString;
+            return false;
+        }
+        if (textChars.Length < text.Length)
+        {
+            textChars = new char[Math.Max(text.Length, textChars.Length * 2)];
+        }
+        text.CopyTo(textChars);
+        textLength = text.Length;
+        textString = asString ?? (text.Length == 0 ? string.Empty : null);
         Settings = settings;
         Parse(text, settings);
         BreakLines(settings);
@@ -84,7 +108,7 @@ public sealed class TextLayout
         return true;
     }
 
-    private void Parse(string text, in TextSettings settings)
+    private void Parse(ReadOnlySpan<char> text, in TextSettings settings)
     {
         items.Clear();
         sizeStack.Clear();
@@ -119,14 +143,15 @@ public sealed class TextLayout
         }
     }
 
-    private bool TryTag(string text, int start, out int end, ref float size, ref Color color, ref int boldDepth, in TextSettings settings)
+    private bool TryTag(ReadOnlySpan<char> text, int start, out int end, ref float size, ref Color color, ref int boldDepth, in TextSettings settings)
     {
-        end = text.IndexOf('>', start + 1);
+        var close = text[(start + 1)..].IndexOf('>');
+        end = close < 0 ? -1 : start + 1 + close;
         if (end < 0)
         {
             return false;
         }
-        var tag = text.AsSpan(start + 1, end - start - 1).Trim();
+        var tag = text.Slice(start + 1, end - start - 1).Trim();
         if (tag.Equals("b", StringComparison.OrdinalIgnoreCase))
         {
             boldDepth++;

@@ -19,7 +19,7 @@ public static class InputRecorderDemoScene
         DemoKit.MainCamera();
         var root = DemoKit.Screen(
             "Input recorder",
-            "Touches leave fading markers: green where a finger goes down, dots where it moves, red where it lifts.",
+            "Touches leave fading markers: green where a finger goes down, blue dots where it moves, red where it lifts.",
             760f,
             "Press, drag, lift anywhere: markers show each touch",
             "Rec: name a recording, then touch the screen; Stop ends it",
@@ -45,6 +45,8 @@ public static class InputRecorderDemoScene
         marker.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1f);
         var renderer = marker.AddComponent<SpriteRenderer>();
         renderer.Sprite = Resources.Load<Sprite>("Demos/Marker");
+        // Moves keep this colour; presses and releases are tinted green and red.
+        renderer.Color = DemoKit.Accent;
         renderer.SortingOrder = 10;
         return marker;
     });

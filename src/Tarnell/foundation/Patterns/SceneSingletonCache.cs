@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Objects;
 
@@ -5,51 +6,48 @@ namespace Tarnell.Programming.Patterns;
 
 /// <summary>
 /// The cached scene component behind one singleton base closed over <typeparamref name="T"/>, with the lock of
-/// its lookup. The cache remembers the engine context it was filled in: a component of a context that is no
-/// longer current (a finished test, a replaced engine) counts as absent, although nothing destroyed it.
+/// its lookup. Each engine context keeps its own entry, so engines running side by side (tests on several
+/// threads, a replaced engine) never see each other's component, and a finished engine's entry goes with it.
 /// </summary>
 internal sealed class SceneSingletonCache<T> where T : Component
 {
     private readonly object _lock = new();
-
-    // Component and owning context change together, so a reader never pairs one context's component with another's.
-    private Entry? _instance;
+    private readonly ConditionalWeakTable<EngineContext, Slot> _perContext = [];
+    private readonly Slot _withoutContext = new();
 
     public T? Get()
     {
         lock (_lock)
         {
-            if (Live() is null)
+            var slot = Current();
+            if (Live(slot) is null)
             {
-                Search();
+                Search(slot);
                 WarnAboutDuplicates();
             }
-            return _instance?.Component;
+            return slot.Component;
         }
     }
 
-    public void Set(T? value) => _instance = value is null ? null : new Entry(value, CurrentContext);
+    // Only the lookup locks; the setter and the existence test are plain main-thread reads and writes.
+    public void Set(T? value) => Current().Component = value;
 
     public bool IsCreated(bool search)
     {
+        var slot = Current();
         if (search)
         {
-            Search();
+            Search(slot);
         }
-        return Live() is not null;
+        return Live(slot) is not null;
     }
 
-    private T? Live()
-    {
-        var entry = _instance;
-        return entry is not null && entry.Context == CurrentContext && entry.Component.IsAlive() ? entry.Component : null;
-    }
+    private Slot Current()
+        => EngineContext.HasCurrent ? _perContext.GetValue(EngineContext.Current, static _ => new Slot()) : _withoutContext;
 
-    private void Search()
-    {
-        var found = SceneObject.FindAny<T>();
-        _instance = found is null ? null : new Entry(found, CurrentContext);
-    }
+    private static T? Live(Slot slot) => slot.Component is { } component && component.IsAlive() ? component : null;
+
+    private static void Search(Slot slot) => slot.Component = SceneObject.FindAny<T>();
 
     private static void WarnAboutDuplicates()
     {
@@ -60,7 +58,8 @@ internal sealed class SceneSingletonCache<T> where T : Component
         }
     }
 
-    private static EngineContext? CurrentContext => EngineContext.HasCurrent ? EngineContext.Current : null;
-
-    private sealed record Entry(T Component, EngineContext? Context);
+    private sealed class Slot
+    {
+        public T? Component;
+    }
 }

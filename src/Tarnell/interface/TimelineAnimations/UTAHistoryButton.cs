@@ -20,10 +20,11 @@ public sealed class UTAHistoryButton : Button
     protected override void OnCreated()
     {
         base.OnCreated();
-        OnClick.AddListener(Go);
+        OnClick.AddListener(Execute);
     }
 
-    private void Go()
+    /// <summary>Moves through the history by <see cref="m_Mode"/>; a go-to mode without a destination is logged.</summary>
+    public void Execute()
     {
         if (UTAController.Instance is not { } controller)
         {
@@ -44,7 +45,7 @@ public sealed class UTAHistoryButton : Button
                 controller.GoToScreenWithHistory_Sequence(m_Destination);
                 break;
             default:
-                Engine.Platform.Log.Error("[UTA] History button '" + Name + "' has no destination");
+                Debug.LogError("[UTA] History button '" + Name + "' has no destination");
                 break;
         }
     }

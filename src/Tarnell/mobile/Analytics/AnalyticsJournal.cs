@@ -3,8 +3,9 @@ using Engine;
 namespace Tarnell.MobileToolkit.Analytics;
 
 /// <summary>
-/// The events one engine context reported, in order. This build sends nothing anywhere: the journal and the log
-/// are where reported events end, so they can be checked.
+/// The trace of every event reported to the hub (and of attribution events), in order, in the named form the
+/// default platform operations give them, and logged. It records whether or not a platform received the event,
+/// so a run on the desktop, where no platform is enabled, still shows what the game reported.
 /// </summary>
 public sealed class AnalyticsJournal
 {
@@ -23,7 +24,7 @@ public sealed class AnalyticsJournal
 
     public void Clear() => m_Events.Clear();
 
-    private static string Describe(IReadOnlyList<KeyValuePair<string, object>> parameters)
+    private static string Describe(IReadOnlyList<KeyValuePair<string, object?>> parameters)
     {
         if (parameters.Count == 0)
         {

@@ -14,6 +14,9 @@ public class AnalyticsSettings : MTSettingsFile
     /// <summary>Start-up reports the connection quality when set.</summary>
     public bool SendConnectionEvents;
 
+    /// <summary>The values a remote configuration may override, with their defaults.</summary>
+    public List<RemoteVariable> RemoteSettings = [];
+
     public string TenjinAPIKey = string.Empty;
 
     public string Adjust_AppToken = string.Empty;

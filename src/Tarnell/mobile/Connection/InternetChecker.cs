@@ -44,7 +44,7 @@ public sealed class InternetChecker : SingletonComponent<InternetChecker>
         {
             return;
         }
-        var data = new List<KeyValuePair<string, object>> { new(ANALYTICSPARAMETER_CONNECTION_QUALITY, quality) };
+        var data = new List<KeyValuePair<string, object?>> { new(ANALYTICSPARAMETER_CONNECTION_QUALITY, quality) };
         if (m_IsFirstConnection)
         {
             XeloAnalytics.LogEvent(ANALYTICS_FIRST_CONNECTION_EVENT, data);

@@ -1,34 +1,58 @@
 using Engine;
+using Engine.Objects;
+using Tarnell.MobileToolkit.Analytics;
+using Tarnell.MobileToolkit.Common;
 
 namespace Tarnell.MobileToolkit.GDPR;
 
 /// <summary>
-/// The consent flow's queue and change event: services that must wait for consent queue a callback that runs when
-/// the player accepts, and later changes of the choices are announced. Both live in the current engine context.
+/// The data-protection consent flow: services that must wait for consent queue themselves here and run when the
+/// player accepts the consent panel; later changes made in the manage-data panel are announced by
+/// <see cref="OnConsentChanged"/>. The queue and the listeners belong to the current engine context.
 /// </summary>
 public static class GDPR
 {
-    /// <summary>Raised after the player changed the choices in the manage-data panel.</summary>
     public static event Action? OnConsentChanged
     {
         add => State.ConsentChanged += value;
         remove => State.ConsentChanged -= value;
     }
 
-    /// <summary>Queues a callback for the acceptance, unless an equal one (same target and operation) is queued.</summary>
+    /// <summary>
+    /// While consent is still to be asked: queues the callback (when given) and shows the consent panel of the
+    /// toolkit's project type. Otherwise runs the callback at once.
+    /// </summary>
+    public static void AskConsentIfNeeded(Action? callback)
+    {
+        if (MobileToolkitProfile.Instance.AskConsent != MobileToolkitProfile.AskConsentBehaviour.ShouldAsk)
+        {
+            callback?.Invoke();
+            return;
+        }
+        if (callback is not null)
+        {
+            State.ConsentCallbacks.Add(callback);
+        }
+        GDPRPanel.InstantiatePanel(ToolkitProjectType);
+    }
+
+    /// <summary>Shows the manage-data panel of the toolkit's project type.</summary>
+    public static void ChangeGDPRSettings() => GDPRPrivacy.InstantiatePanel(ToolkitProjectType);
+
+    /// <summary>Queues a callback unless an equal one (same target, same operation) is already queued.</summary>
     public static void AddConsentCallback(Action callback)
     {
-        if (!State.Callbacks.Contains(callback))
+        if (!State.ConsentCallbacks.Contains(callback))
         {
-            State.Callbacks.Add(callback);
+            State.ConsentCallbacks.Add(callback);
         }
     }
 
-    /// <summary>Runs the queued callbacks in order, once, then empties the queue.</summary>
+    /// <summary>Runs the queued callbacks in order, once, and empties the queue.</summary>
     public static void InvokeConsentCallbacks()
     {
-        var callbacks = State.Callbacks.ToArray();
-        State.Callbacks.Clear();
+        var callbacks = State.ConsentCallbacks.ToArray();
+        State.ConsentCallbacks.Clear();
         foreach (var callback in callbacks)
         {
             callback();
@@ -37,12 +61,21 @@ public static class GDPR
 
     public static void InvokeChangeSettingsCallbacks() => State.ConsentChanged?.Invoke();
 
-    private static ConsentState State => EngineContext.Current.Services.GetOrAdd(() => new ConsentState());
-
-    private sealed class ConsentState
+    /// <summary>Every live forgettable service forgets the player, then the request is reported.</summary>
+    public static void ForgetUser()
     {
-        public List<Action> Callbacks { get; } = [];
-
-        public Action? ConsentChanged { get; set; }
+        foreach (var platform in XeloAnalytics.EnabledPlatforms)
+        {
+            platform.GDPRForgetUser();
+        }
+        foreach (var service in SceneObject.FindAll<IGDPRForgettable>())
+        {
+            service.GDPRForgetUser();
+        }
+        XeloAnalytics.LogEvent(AnalyticsEvents.GDPRForgetMe);
     }
+
+    private static ProjectType ToolkitProjectType => MobileToolkit.Instance?.ProjectType ?? ProjectType.Production;
+
+    private static ConsentState State => EngineContext.Current.Services.GetOrAdd(() => new ConsentState());
 }

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Objects;
+using Tarnell.DebugTools;
 using Tarnell.MobileToolkit.Ads;
 
 namespace Tarnell.Audio;
@@ -39,7 +40,8 @@ public partial class AudioManager
         }
     }
 
-    /// <summary>The ambience switch of the cheat menu ("Enable ambience sounds").</summary>
+    /// <summary>The ambience switch of the cheat menu: off mutes the ambience level, on restores its starting level.</summary>
+    [ToggleCheat("Enable ambience sounds", true)]
     public static void AudioManagerStopMusic(bool toggleValue)
     {
         if (toggleValue)

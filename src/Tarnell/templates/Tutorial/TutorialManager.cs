@@ -331,8 +331,9 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         curve ??= DefaultMaskCurve;
         if (m_ActiveZone is not null && target is not null)
         {
+            // The zone keeps the target's world position: the target's anchored position would place it wrongly
+            // whenever the target sits in a parent of its own (a layout column, a panel).
             m_ActiveZone.CopyFrom(target);
-            m_ActiveZone.AnchoredPosition = target.AnchoredPosition;
             m_ActiveZone.SizeDelta *= sizeDeltaMultiplicator;
             m_ActiveZone.LocalScale = Vector3.One * curve.Evaluate(0f);
         }

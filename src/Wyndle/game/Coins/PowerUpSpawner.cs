@@ -1,11 +1,15 @@
 using Engine.Objects;
+using Engine.Platform;
+using Tarnell.Programming.Math;
 using Wyndle.Game.Rules;
+using Random = Tarnell.Programming.Math.Random;
 
 namespace Wyndle.Game.Coins;
 
 /// <summary>
-/// A coin spawn point of a world chunk. The spawn infos shared by every spawner (pattern weights, their sum, the
-/// chance to place a pattern) are computed once at start-up, before any world scene fills its spawners.
+/// A coin spawn point of a world chunk. When it fills it places, by chance, one coin pattern picked by weight, with
+/// coins taken from the game controller's pool. The spawn infos shared by every spawner (pattern weights, their
+/// sum, the chance to place a pattern) are computed once at start-up, before any world scene fills its spawners.
 /// </summary>
 public sealed class PowerUpSpawner : Component
 {
@@ -14,6 +18,8 @@ public sealed class PowerUpSpawner : Component
     private static float s_SumWeights;
     private static float s_SpawnProbability;
 
+    private readonly List<PowerUp> m_PowerUps = [];
+
     public static IReadOnlyList<CoinPatternInfo> Patterns => s_Patterns;
 
     public static IReadOnlyList<float> SpawnWeights => s_SpawnWeights;
@@ -21,6 +27,9 @@ public sealed class PowerUpSpawner : Component
     public static float SumWeights => s_SumWeights;
 
     public static float SpawnProbability => s_SpawnProbability;
+
+    /// <summary>The coins this spawner placed and that are still out.</summary>
+    public IReadOnlyList<PowerUp> PowerUps => m_PowerUps;
 
     /// <summary>Each pattern's weight is the rules' pattern curve at its coin count.</summary>
     public static void InitializeSpawnInfos()
@@ -40,5 +49,64 @@ public sealed class PowerUpSpawner : Component
             s_SumWeights += s_SpawnWeights[i];
         }
         s_SpawnProbability = rules.CoinPatternSpawnProbability;
+    }
+
+    protected override void OnStart() => Spawn();
+
+    /// <summary>Places one pattern, by chance; nothing without patterns or a coin pool.</summary>
+    public void Spawn()
+    {
+        if (GlobalRandom.Value > s_SpawnProbability || s_Patterns.Length == 0 || s_SumWeights <= 0f)
+        {
+            return;
+        }
+        var pool = GameController.Instance?.m_CoinPool;
+        if (pool is null)
+        {
+            Debug.LogError("[PowerUpSpawner] No coin pool to take coins from");
+            return;
+        }
+        var pattern = Random.GetRandomElementFromWeightedList(s_Patterns, s_SpawnWeights, s_SumWeights, LehmerRandom.GlobalInstance, out _);
+        var origin = Transform.Position;
+        foreach (var offset in pattern.Positions)
+        {
+            var coin = pool.PoolTake();
+            coin.Transform.Position = new System.Numerics.Vector3(origin.X + offset.X, origin.Y + offset.Y, origin.Z);
+            if (coin.GetComponent<PowerUp>() is not { } powerUp)
+            {
+                Debug.LogError("[PowerUpSpawner] The coin template carries no PowerUp");
+                pool.PoolReturn(coin);
+                continue;
+            }
+            powerUp.LinkToSpawner(this);
+            m_PowerUps.Add(powerUp);
+        }
+    }
+
+    /// <summary>Every coin this spawner placed goes back to the pool, touched or not.</summary>
+    public void Clear()
+    {
+        var pool = GameController.Instance?.m_CoinPool;
+        foreach (var powerUp in m_PowerUps)
+        {
+            powerUp.LinkToSpawner(null);
+            if (pool is not null && powerUp.IsAlive())
+            {
+                pool.PoolReturn(powerUp.SceneObject);
+            }
+        }
+        m_PowerUps.Clear();
+    }
+
+    public void ClearAndRespawn()
+    {
+        Clear();
+        Spawn();
+    }
+
+    public void DespawnItem(PowerUp item)
+    {
+        GameController.Instance?.m_CoinPool?.PoolReturn(item.SceneObject);
+        m_PowerUps.Remove(item);
     }
 }

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Engine.Motion.Animation;
 using Engine.Objects;
-using Engine.Timing;
+using Engine.Rendering.Particles;
 using Engine.UI;
 using Tarnell.Audio;
+using Tarnell.UI.Texts;
 using Tarnell.UI.TimelineAnimations;
 using Wyndle.Game.Profile;
 using Wyndle.Game.Rules;
@@ -14,18 +16,30 @@ namespace Wyndle.Game.Screens;
 /// <summary>
 /// The end of every throw: the distance, the earnings counted up, the goal bonus with its gift, the goal bar. It
 /// pays in two steps, each called by the screen's sequences: the earnings with the bonus, then the earnings again
-/// from the premium badge. The continue button comes with the second step.
+/// with coins flying from the premium badge. Amounts are doubles: late throws on rich worlds pass the integer range.
 /// </summary>
 public sealed class EndCanvas : Component
 {
+    public const string OpenTrigger = "Open";
+
+    public static readonly int c_OpenTriggerID = Animator.ParameterId(OpenTrigger);
+
     public Label? m_DistanceText;
     public Label? m_BonusText;
     public Label? m_ObjectiveText;
-    public Label? m_StarText;
-    public Image? m_FillObjectiveImage;
-    public SceneObject? m_Gift;
-    public SceneObject? m_PremiumCircle;
 
+    /// <summary>Carries the <see cref="CountingText"/> that counts the earnings up.</summary>
+    public Label? m_StarText;
+
+    /// <summary>Carries the <see cref="UTAFloatGetter"/> the fill clip reads.</summary>
+    public Image? m_FillObjectiveImage;
+
+    public SceneObject? m_Gift;
+    public ParticleSystem? m_GiftParticles;
+    public SceneObject? m_PremiumCircle;
+    public RuntimeAnimatorController? m_NoDoubleAnimator;
+
+    private Animator? m_Animator;
     private double m_EarnedMoney;
     private double m_DoublePotential;
     private bool m_OpenNextShow;
@@ -34,15 +48,23 @@ public sealed class EndCanvas : Component
 
     public void Prepare(int distance, double earnings, double bonus, string objectiveDistance, float objectiveFill, bool doubled)
     {
+        var counter = m_StarText?.GetComponent<CountingText>();
+        if (counter is not null)
+        {
+            counter.StringModifier = ToMoneyString;
+            // The last throw's count must not show while the screen comes in.
+            counter.SetValue(0);
+        }
         if (m_DistanceText is not null)
         {
             m_DistanceText.Text = distance.ToString(CultureInfo.CurrentCulture) + GameRules.s_DistanceUnit;
         }
-        if (m_StarText is not null)
+        if (counter is not null)
         {
-            m_StarText.Text = 0.0.ToWyxMoneyString();
+            // Hosted by the coordinator: the count goes on whatever this screen's state.
+            var host = (Component?)UIManager.Instance ?? this;
+            host.StartRoutine(CountEarnings(counter, earnings));
         }
-        UIManager.Instance?.StartRoutine(CountEarnings(earnings));
         m_OpenNextShow = bonus > 0;
         if (m_BonusText is not null)
         {
@@ -59,6 +81,7 @@ public sealed class EndCanvas : Component
             m_ObjectiveText.Text = objectiveDistance;
         }
         m_Gift?.SetActive(true);
+        m_GiftParticles?.SceneObject.SetActive(false);
         m_EarnedMoney = earnings + bonus;
         m_DoublePotential = earnings;
         m_PremiumCircle?.SetActive(false);
@@ -66,27 +89,26 @@ public sealed class EndCanvas : Component
         m_SpawnNextAtPremium = false;
     }
 
-    /// <summary>One payment step; the first one starts the second.</summary>
+    /// <summary>The counting label's text: its number as the coin money text.</summary>
+    public string ToMoneyString(string value) => double.Parse(value, NumberStyles.Float, CultureInfo.CurrentCulture).ToWyxMoneyString();
+
+    /// <summary>One payment; the first one starts the second through "ShowEndScreen_PremiumMoney".</summary>
     public void GiveMoney()
     {
-        if (m_EarnedMoney > 0)
-        {
-            var spawn = m_SpawnNextAtPremium ? m_PremiumCircle?.Transform : null;
-            PlayerProfile.GetInstance().AddCurrency(m_EarnedMoney, save: true, warnListeners: true, spawnTransform: spawn);
-        }
-        else if (!m_Premium)
+        if (m_EarnedMoney <= 0)
         {
             return;
         }
-        // A throw that earned nothing still reaches the second step: the continue button comes with it.
+        var spawn = m_SpawnNextAtPremium ? m_PremiumCircle?.Transform : null;
+        PlayerProfile.GetInstance().AddCurrency(m_EarnedMoney, save: true, warnListeners: true, spawnTransform: spawn);
         m_EarnedMoney = 0;
         m_SpawnNextAtPremium = false;
         if (m_Premium)
         {
             m_EarnedMoney = m_DoublePotential;
+            Sequences.Play("ShowEndScreen_PremiumMoney");
             m_Premium = false;
             m_SpawnNextAtPremium = true;
-            Sequences.Play("ShowEndScreen_PremiumMoney");
         }
     }
 
@@ -98,28 +120,41 @@ public sealed class EndCanvas : Component
             return;
         }
         m_Gift?.SetActive(false);
+        if (m_GiftParticles is not null)
+        {
+            m_GiftParticles.SceneObject.SetActive(true);
+            m_GiftParticles.Stop(clear: true);
+            m_GiftParticles.Play();
+        }
         AudioManager.Play(AudioEvents.Gift_Open);
     }
 
-    public void TryOpen() => m_OpenNextShow = false;
-
-    private IEnumerator CountEarnings(double earnings)
+    /// <summary>Reveals the bonus, once, when there is one.</summary>
+    public void TryOpen()
     {
-        yield return null;
-        yield return null;
-        for (var t = 0f; t < 1f; t += Time.DeltaTime)
+        if (!m_OpenNextShow)
         {
-            ShowCount(earnings * t);
-            yield return null;
+            return;
         }
-        ShowCount(earnings);
+        m_Animator?.SetTrigger(c_OpenTriggerID);
+        m_OpenNextShow = false;
     }
 
-    private void ShowCount(double value)
+    protected override void OnCreated()
     {
-        if (m_StarText is not null)
+        m_Animator = GetComponent<Animator>();
+        if (m_Animator is not null && m_NoDoubleAnimator is not null)
         {
-            m_StarText.Text = Math.Floor(value).ToWyxMoneyString();
+            m_Animator.Controller = m_NoDoubleAnimator;
         }
+    }
+
+    protected override void OnDisabled() => m_Animator?.Rebind();
+
+    private static IEnumerator CountEarnings(CountingText counter, double earnings)
+    {
+        yield return null;
+        yield return null;
+        counter.CountFromTo(0, earnings, 1f);
     }
 }

@@ -4,6 +4,7 @@ using Engine.Routines;
 using Engine.UI;
 using Tarnell.Audio;
 using Tarnell.Programming.Patterns;
+using Tarnell.UI.Widgets;
 using Wyndle.Game.Native;
 using Wyndle.Game.Profile;
 using Wyndle.Game.Rules;
@@ -38,6 +39,7 @@ public sealed class UIManager : SingletonComponent<UIManager>, IFlightScreens
     public Transform? m_LaunchTutorialHandPosition;
     public WorldSelectionCanvas? m_WorldSelectionCanvas;
     public PlaneUnlockedCanvas? m_PlaneUnlockedCanvas;
+    public SettingsCanvas? m_SettingsCanvas;
     public ColorGroup? m_MainColorGroup;
 
     private List<PlaneSkin>? m_UnlockedSkins;

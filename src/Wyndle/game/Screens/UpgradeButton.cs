@@ -1,81 +1,131 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Motion.Animation;
 using Engine.Objects;
+using Engine.Rendering.Particles;
+using Engine.Timing;
 using Engine.UI;
+using Tarnell.Audio;
+using Tarnell.Localization;
+using Wyndle.Game.Native;
 using Wyndle.Game.Profile;
 using Wyndle.Game.Progression;
 using Wyndle.Game.Rules;
-using Tarnell.Audio;
-using Tarnell.Localization;
 
 namespace Wyndle.Game.Screens;
 
 /// <summary>
-/// One upgrade of the current world (STR, AIR, WIND or EARN): shows the next price and level, can be pressed
-/// only while the player can afford it, and buys the level when pressed.
+/// One upgrade track of the current world (STR, AIR, WIND or EARN): shows the level and the next price, can be
+/// pressed only while that level exists and is affordable, and buys it when pressed, with a pop whose pitch
+/// rises a semitone for each upgrade that quickly follows the last one.
 /// </summary>
 public sealed class UpgradeButton : Component
 {
-    public string m_VariableName = "STR";
+    public const string c_Localization_LevelTextID = "text_UI_level";
+    public const string c_Localization_MaxTextID = "text_UI_Max";
+    public const float MAX_TIME_BETWEEN_CONSECUTIVE_UPGRADES = 2f;
 
-    public Button? m_Button;
+    // One equal-tempered semitone.
+    private const float c_PitchStep = 1.05946f;
+    private const int c_UpgradeParticleCount = 30;
 
-    public Label? m_PriceText;
+    private static int s_UpgradesInARow;
+    private static float s_TimeOfLastUpgrade;
 
     public Label? m_LevelText;
+    public Label? m_PriceText;
+    public string m_VarID = GameRules.VARIABLE_STRENGTH;
+    public ParticleSystem? m_UpgradeSystem;
+    public Image? m_GlowingGraphic;
 
-    /// <summary>Told when the track reaches level 1 (the EARN button hides the offline tip then).</summary>
-    public Action? m_OnFirstLevel;
+    private Animator? m_Animator;
+    private Button? m_Button;
+    private CanvasGroup? m_CanvasGroup;
 
-    /// <summary>Whether a press buys a level now.</summary>
-    public bool Interactable => m_Button is { } button && button.Interactable;
+    public bool Interactable => m_Button is { Interactable: true };
 
     public Button? Button => m_Button;
 
+    private ProgressionVariable _LinkedVariable => PlayerProfile.GetInstance().GetVariable(GameController.CurrentWorldIndex, m_VarID);
+
     public void UpdateValues()
     {
-        var variable = Variable;
-        if (variable is null)
+        var profile = PlayerProfile.GetInstance();
+        if (!profile.IsInitialized)
         {
             return;
         }
-        var maxed = variable.GetLevel() >= (GameRules.Instance?.ProgressionMaxLevel ?? int.MaxValue);
+        var variable = _LinkedVariable;
+        var level = variable.GetLevel();
         var price = variable.GetNextUpgradePriceExact();
-        if (m_Button is not null)
+        var maxLevel = GameRules.Instance?.ProgressionMaxLevel ?? int.MaxValue;
+        var belowMax = level < maxLevel;
+        if (m_LevelText is not null)
         {
-            m_Button.Interactable = !maxed && PlayerProfile.GetInstance().HasEnoughCurrency(price);
+            var levelText = belowMax ? level.ToString(CultureInfo.CurrentCulture) : Localize(c_Localization_MaxTextID);
+            m_LevelText.Text = Localize(c_Localization_LevelTextID) + " " + levelText;
         }
         if (m_PriceText is not null)
         {
-            m_PriceText.Text = maxed ? Localize("text_UI_Max") : ((double)price).ToWyxMoneyString();
+            if (belowMax)
+            {
+                m_PriceText.Text = ((double)price).ToWyxMoneyString();
+            }
+            m_PriceText.SceneObject.SetActive(belowMax);
         }
-        if (m_LevelText is not null)
+        var affordable = belowMax && (double)price <= profile.SoftCurrency;
+        if (m_Button is not null)
         {
-            m_LevelText.Text = Localize("text_UI_level") + " " + variable.GetLevel().ToString(System.Globalization.CultureInfo.CurrentCulture);
+            m_Button.Interactable = affordable;
+        }
+        if (m_Animator is not null)
+        {
+            m_Animator.Enabled = affordable;
+        }
+        if (m_GlowingGraphic is not null)
+        {
+            m_GlowingGraphic.Enabled = affordable;
+        }
+        if (m_CanvasGroup is not null)
+        {
+            m_CanvasGroup.Alpha = affordable ? 1f : 0.5f;
+        }
+        if (!affordable)
+        {
+            // No pose of the idle animation may stay on a greyed button.
+            m_Animator?.Rebind();
+            Transform.Rotation = Quaternion.Identity;
+            Transform.LocalScale = Vector3.One;
         }
     }
 
-    protected override void OnCreated() => m_Button?.OnClick.AddListener(Upgrade);
-
-    private void Upgrade()
+    public void Upgrade()
     {
-        if (Variable is { } variable && variable.Upgrade())
+        var now = Time.GameTime;
+        if (now - s_TimeOfLastUpgrade > MAX_TIME_BETWEEN_CONSECUTIVE_UPGRADES)
         {
-            AudioManager.Play(AudioEvents.Button_Pop);
-            if (variable.GetLevel() == 1)
-            {
-                m_OnFirstLevel?.Invoke();
-            }
+            s_UpgradesInARow = 0;
         }
-        UpdateValues();
+        s_TimeOfLastUpgrade = now;
+        s_UpgradesInARow++;
+        AudioManager.Play(AudioEvents.Button_Pop, pitch: MathF.Pow(c_PitchStep, s_UpgradesInARow));
+        var variable = _LinkedVariable;
+        variable.Upgrade();
+        if (m_VarID == GameRules.VARIABLE_EARNINGS && variable.GetLevel() == 1)
+        {
+            NativeHelper.Instance?.ScheduleDailyNotifications();
+            GetComponentInParent<LaunchCanvas>()?.HideEarningsInfoTip();
+        }
+        m_UpgradeSystem?.Emit(c_UpgradeParticleCount);
+    }
+
+    protected override void OnCreated()
+    {
+        m_Animator = GetComponent<Animator>();
+        m_Button = GetComponent<Button>();
+        m_CanvasGroup = GetComponent<CanvasGroup>();
+        m_Button?.OnClick.AddListener(Upgrade);
     }
 
     private static string Localize(string id) => LocalizationManager.Instance?.Localize(id) ?? id;
-
-    private ProgressionVariable? Variable
-    {
-        get
-        {
-            var profile = PlayerProfile.GetInstance();
-            return profile.IsInitialized ? profile.GetVariable(GameController.CurrentWorldIndex, m_VariableName) : null;
-        }
-    }
 }

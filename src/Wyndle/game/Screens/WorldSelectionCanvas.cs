@@ -1,53 +1,99 @@
+using System.Collections;
 using Engine.Objects;
+using Engine.Routines;
 using Engine.UI;
-using Wyndle.Game.Profile;
+using Tarnell.UI.Animations;
+using Tarnell.UI.Widgets;
 
 namespace Wyndle.Game.Screens;
 
-/// <summary>The world selection: one button per world; only unlocked worlds can be picked.</summary>
+/// <summary>
+/// The world selection: one planet card per world in a horizontal view that snaps to the card nearest the centre.
+/// Every opening jumps to the current world's card; after a throw that unlocked a world a short tutorial scrolls
+/// to the new card and plays its unlock.
+/// </summary>
 public sealed class WorldSelectionCanvas : Component
 {
-    public List<Button> m_WorldButtons = [];
+    public ScrollRectSnapping? m_ScrollRect;
 
-    private int m_TutorialWorld = -1;
+    /// <summary>Shown after the unlock tutorial, until the screen closes.</summary>
+    public SceneObject? m_TutorialMask;
 
-    /// <summary>The world the selection points the player at, none (−1) without a tutorial.</summary>
-    public int TutorialWorld => m_TutorialWorld;
+    /// <summary>The layout holding the cards.</summary>
+    public HorizontalLayoutGroup? m_ContentGroup;
 
-    public void StartTutorialRoutine(int worldIndex)
-    {
-        m_TutorialWorld = worldIndex;
-        UpdateButtons();
-    }
+    /// <summary>Lets the screen ignore pointers while the tutorial runs.</summary>
+    public CanvasGroup? m_RaycastGroup;
 
-    public void UpdateButtons()
-    {
-        var profile = PlayerProfile.GetInstance();
-        for (var i = 0; i < m_WorldButtons.Count; i++)
-        {
-            m_WorldButtons[i].Interactable = profile.IsInitialized && profile.IsWorldUnlocked(i);
-        }
-    }
+    private bool m_Initialized;
 
-    /// <summary>A world button: an unlocked world is picked; a locked one is refused.</summary>
-    public void Pick(int worldIndex)
-    {
-        if (!PlayerProfile.GetInstance().IsWorldUnlocked(worldIndex))
-        {
-            return;
-        }
-        m_TutorialWorld = -1;
-        GameController.Instance?.ChangeWorld(worldIndex);
-    }
+    public bool Initialized => m_Initialized;
+
+    /// <summary>The padding that lets the first and last cards reach the centre of a view this wide.</summary>
+    public static int SidePadding(float viewWidth) => (int)MathF.Round((viewWidth * 0.611f) - 460f, MidpointRounding.ToEven);
 
     protected override void OnCreated()
     {
-        for (var i = 0; i < m_WorldButtons.Count; i++)
+        if (m_ScrollRect?.SceneObject.RectTransform is { } view && m_ContentGroup is not null)
         {
-            var world = i;
-            m_WorldButtons[i].OnClick.AddListener(() => Pick(world));
+            var padding = SidePadding(view.Rect.Width);
+            m_ContentGroup.Padding = new RectOffset(padding, padding, m_ContentGroup.Padding.Top, m_ContentGroup.Padding.Bottom);
         }
     }
 
-    protected override void OnEnabled() => UpdateButtons();
+    protected override void OnEnabled()
+    {
+        if (m_ScrollRect is null)
+        {
+            return;
+        }
+        if (!m_Initialized)
+        {
+            m_ScrollRect.Initialize();
+            m_Initialized = true;
+        }
+        m_ScrollRect.Enabled = true;
+        m_ScrollRect.GoToPosition(GameController.CurrentWorldIndex, true);
+    }
+
+    protected override void OnDisabled() => m_TutorialMask?.SetActive(false);
+
+    /// <summary>Starts or stops every looping animation of the screen.</summary>
+    public void EnableLoops(bool enable)
+    {
+        foreach (var loop in SceneObject.GetComponentsInChildren<UILoopAnimation>(true))
+        {
+            loop.Enabled = enable;
+        }
+    }
+
+    /// <summary>Runs on the game controller, so it goes on whatever this screen does meanwhile.</summary>
+    public void StartTutorialRoutine(int nextWorldIndex)
+    {
+        var host = (Component?)GameController.Instance ?? this;
+        host.StartRoutine(_UnlockTutorial(nextWorldIndex));
+    }
+
+    private IEnumerator _UnlockTutorial(int nextWorldIndex)
+    {
+        SetPointers(false);
+        yield return new WaitForSeconds(1f);
+        m_ScrollRect!.GoToPosition(nextWorldIndex, false);
+        var card = (WorldSelectionWidget)m_ScrollRect.GetElement(nextWorldIndex);
+        card.UnlockTutorial();
+        yield return new WaitForSeconds(5f);
+        card.TutorialOver();
+        SetPointers(true);
+        m_TutorialMask?.SetActive(true);
+        // The view stays on the new card until the screen next opens.
+        m_ScrollRect.Enabled = false;
+    }
+
+    private void SetPointers(bool on)
+    {
+        if (m_RaycastGroup is not null)
+        {
+            m_RaycastGroup.BlocksRaycasts = on;
+        }
+    }
 }

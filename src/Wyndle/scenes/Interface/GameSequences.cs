@@ -5,6 +5,7 @@ using Engine.Objects;
 using Engine.Platform;
 using Tarnell.UI.TimelineAnimations;
 using Wyndle.Game;
+using Wyndle.Game.Cameras;
 using Wyndle.Game.Screens;
 using Move = Tarnell.UI.TimelineAnimations.OutOfScreenTranslation.AnimationType;
 
@@ -22,11 +23,17 @@ public static class GameSequences
     // The controller is made after the interface: its slots are filled by BindGameController.
     private const string ControllerSlot = "GameController";
     private const string AbductionSlot = "UFOTransition";
+    private const string CameraSlot = "GameCamera";
 
     private static readonly AnimationCurve Smooth = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
     // Overshoots a little before settling: pops feel springy.
     private static readonly AnimationCurve Pop = new(new Keyframe(0f, 0f, 0f, 3.5f), new Keyframe(0.65f, 1.12f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
+
+    // A quick swell and back: a counter taking something in.
+    private static readonly AnimationCurve Bump = new(new Keyframe(0f, 1f, 0f, 0f), new Keyframe(0.35f, 1.35f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
+
+    private static readonly AnimationCurve Shrink = AnimationCurve.EaseInOut(0f, 1f, 1f, 0f);
 
     public static void Build(GameInterface ui, Transform parent)
     {
@@ -38,6 +45,7 @@ public static class GameSequences
         Add(parent, "PrepareGame", true, s => s
             .Track(Clips("End")).Clip(0, Quick, Fade(ui.End, 1f, 0f))
             .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Flight Info")).Clip(0, Quick, Fade(ui.FlightInfo, 0f, 1f, keepActive: true))
             .Track(Events()).Clip(Quick, Event, Call(launch, nameof(LaunchCanvas.ShowTopLeftButtons)))
             .Clip(Quick, Event, Call(launch, nameof(LaunchCanvas.MoveOverheadsFromFlightMode)))
             .Clip(Quick + 0.05, Event, Call(screens, nameof(UIManager.TriggerPopups))));
@@ -49,12 +57,13 @@ public static class GameSequences
             .Track(Events()).Clip(0, Event, Call(launch, nameof(LaunchCanvas.HideTopLeftButtons)))
             .Clip(0, Event, Call(launch, nameof(LaunchCanvas.MoveOverheadsToFlightMode))));
 
-        // The continue button waits for the second payment, which shows it.
+        // The continue button comes once the second payment (0.6 s into its sequence) is made.
         Add(parent, "GameOver", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Flight")).Clip(0, 0, Fade(ui.Flight, 0f, 0f))
+            .Track(Clips("Flight Info")).Clip(0, Quick, Fade(ui.FlightInfo, 1f, 0f, keepActive: true))
             .Track(Clips("Panel")).Clip(0, 0.45, Scale(ui.EndPanel))
-            .Track(Clips("Continue")).Clip(0, 0, Hidden(ui.ContinueButton))
+            .Track(Clips("Continue")).Clip(0, 0, Hidden(ui.ContinueButton)).Clip(2.2, 0.4, Scale(ui.ContinueButton))
             .Track(Clips("Goal")).Clip(0.5, 0.7, FillUp(ui.GoalBar))
             .Track(Events()).Clip(1.3, Event, Call(end, nameof(EndCanvas.PopGift)))
             .Clip(1.35, Event, Call(end, nameof(EndCanvas.TryOpen)))
@@ -62,11 +71,11 @@ public static class GameSequences
 
         Add(parent, "ShowEndScreen_PremiumMoney", true, s => s
             .Track(Clips("Premium")).Clip(0, 0.4, Scale(ui.PremiumCircle))
-            .Track(Events()).Clip(0.6, Event, Call(end, nameof(EndCanvas.GiveMoney)))
-            .Track(Clips("Continue")).Clip(0.8, 0.4, Scale(ui.ContinueButton)));
+            .Track(Events()).Clip(0.6, Event, Call(end, nameof(EndCanvas.GiveMoney))));
 
         Add(parent, "HideEndScreen", true, s => s
-            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 1f, 0f)));
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.End, 1f, 0f))
+            .Track(Clips("Flight Info")).Clip(0, Quick, Fade(ui.FlightInfo, 0f, 1f, keepActive: true)));
 
         Add(parent, "ShowWhiteFilter", true, s => s
             .Track(Clips("Filter")).Clip(0, 0.4, Fade(ui.WhiteFilter, 0f, 1f, EnableBehaviour.Enable)));
@@ -77,7 +86,9 @@ public static class GameSequences
         Add(parent, "ShowWorldSelection", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.WorldSelection, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Panel")).Clip(0, 0.45, Slide(ui.WorldSelectionPanel, Move.InFromBottom))
-            .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f)));
+            .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f))
+            .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.GoToWorldSelection)))
+            .Clip(0, Event, Call(ui.WorldSelectionCanvas, nameof(WorldSelectionCanvas.EnableLoops), true)));
 
         // After a world change no "PrepareGame" plays: the selection's closing brings the launch screen back and offers the popups.
         Add(parent, "HideWorldSelection", true, s => s
@@ -85,7 +96,9 @@ public static class GameSequences
             .Track(Clips("Screen")).Clip(0, 0.35, Fade(ui.WorldSelection, 1f, 0f))
             .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Overheads")).Clip(0.2, Quick, Fade(ui.Overheads, 0f, 1f, keepActive: true))
-            .Track(Events()).Clip(0.5, Event, Call(launch, nameof(LaunchCanvas.ShowTopLeftButtons)))
+            .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.GoToNormal)))
+            .Clip(0.35, Event, Call(ui.WorldSelectionCanvas, nameof(WorldSelectionCanvas.EnableLoops), false))
+            .Clip(0.5, Event, Call(launch, nameof(LaunchCanvas.ShowTopLeftButtons)))
             .Clip(0.5, Event, Call(launch, nameof(LaunchCanvas.MoveOverheadsFromFlightMode)))
             .Clip(0.55, Event, Call(screens, nameof(UIManager.TriggerPopups))));
 
@@ -108,6 +121,41 @@ public static class GameSequences
         Add(parent, "HidePlaneUnlocked", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneUnlocked, 1f, 0f)));
 
+        // The camera closes in on the ramp while the skins screen is up.
+        Add(parent, "ShowPlaneSelection", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneSelection, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Panel")).Clip(0, 0.45, Slide(ui.PlaneSelectionPanel, Move.InFromBottom))
+            .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f))
+            .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.GoToPlaneSelection))));
+
+        Add(parent, "HidePlaneSelection", true, s => s
+            .Track(Clips("Panel")).Clip(0, 0.35, Slide(ui.PlaneSelectionPanel, Move.OutToBottom))
+            .Track(Clips("Screen")).Clip(0, 0.35, Fade(ui.PlaneSelection, 1f, 0f))
+            .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.LeavePlaneSelection))));
+
+        // The shown skin shrinks away, swaps at the middle and pops back.
+        Add(parent, "PlaneUnlocked_ChangePlane", true, s => s
+            .Track(Clips("Out")).Clip(0, 0.15, Scaled(ui.PlaneUnlockedPreview, Shrink))
+            .Track(Events()).Clip(0.15, Event, Call(ui.PlaneUnlockedCanvas, nameof(PlaneUnlockedCanvas.ChangePlane)))
+            .Track(Clips("In")).Clip(0.16, 0.3, Scale(ui.PlaneUnlockedPreview)));
+
+        // Equipped: the popup gives way to the skins screen, where the new skin sits in its grid.
+        Add(parent, "SeeOtherPlanes", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneUnlocked, 1f, 0f))
+            .Track(Clips("Selection")).Clip(0.2, Quick, Fade(ui.PlaneSelection, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Panel")).Clip(0.2, 0.45, Slide(ui.PlaneSelectionPanel, Move.InFromBottom))
+            .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 1f, 0f))
+            .Track(Events()).Clip(0.2, Event, Call(CameraSlot, nameof(GameCamera.GoToPlaneSelection))));
+
+        // The settings popup plays these itself.
+        var settings = ui.SettingsCanvas;
+        settings.m_ShowDirector = Add(parent, "ShowSettings", true, s => Popup(s, ui.Settings, ui.SettingsPanel));
+        settings.m_HideDirector = Add(parent, "HideSettings", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.Settings, 1f, 0f)));
+        Add(parent, "HideRate", true, s => s
+            .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.Rate, 1f, 0f)));
+
         Add(parent, "ShowPlanetsButton", false, s => s.Track(Clips("Button")).Clip(0, 0.35, Slide(ui.PlanetsButton, Move.InFromLeft)));
         Add(parent, "HidePlanetsButton", false, s => s.Track(Clips("Button")).Clip(0, 0.3, Slide(ui.PlanetsButton, Move.OutToLeft)));
         Add(parent, "ShowPlanesButton", false, s => s.Track(Clips("Button")).Clip(0, 0.35, Slide(ui.PlanesButton, Move.InFromLeft)));
@@ -117,6 +165,11 @@ public static class GameSequences
         Add(parent, "MoveWindFromFlightMode", false, s => s.Track(Clips("Wind")).Clip(0, 0.35, Travel(ui.WindWidget, ui.WindFlightPlace, FromToTranslation.AnimationType.MoveFrom)));
         Add(parent, "MoveMoneyToFlightMode", false, s => s.Track(Clips("Money")).Clip(0, 0.35, Travel(ui.MoneyWidget, ui.MoneyFlightPlace, FromToTranslation.AnimationType.MoveTo)));
         Add(parent, "MoveMoneyFromFlightMode", false, s => s.Track(Clips("Money")).Clip(0, 0.35, Travel(ui.MoneyWidget, ui.MoneyFlightPlace, FromToTranslation.AnimationType.MoveFrom)));
+
+        Add(parent, "ShowFFButton", false, s => s.Track(Clips("Button")).Clip(0, 0.4, Scale(ui.FastForwardButton)));
+        Add(parent, "HideFFButton", false, s => s.Track(Clips("Button")).Clip(0, 0.2, Scaled(ui.FastForwardButton, Shrink)));
+        Add(parent, "BumpMoney", false, s => s.Track(Clips("Coin")).Clip(0, 0.18, Scaled(ui.MoneyIcon, Bump)));
+        Add(parent, "BumpWindCount", false, s => s.Track(Clips("Icon")).Clip(0, 0.3, Scaled(ui.WindIcon, Bump)));
 
         // The wind tutorial's text fades, then the tutorial stops and the held gust blows.
         Add(parent, "WindTutorial_End", true, s => s
@@ -131,6 +184,7 @@ public static class GameSequences
         {
             director.SetReferenceValue(ControllerSlot, controller);
             director.SetReferenceValue(AbductionSlot, controller.GetComponent<UFOTransition>());
+            director.SetReferenceValue(CameraSlot, controller.m_Camera);
         }
     }
 
@@ -145,20 +199,26 @@ public static class GameSequences
         callables.Register<EndCanvas>(nameof(EndCanvas.PopGift), static c => c.PopGift());
         callables.Register<EndCanvas>(nameof(EndCanvas.TryOpen), static c => c.TryOpen());
         callables.Register<EndCanvas>(nameof(EndCanvas.GiveMoney), static c => c.GiveMoney());
+        callables.Register<GameCamera>(nameof(GameCamera.GoToWorldSelection), static c => c.GoToWorldSelection());
+        callables.Register<GameCamera>(nameof(GameCamera.GoToNormal), static c => c.GoToNormal());
+        callables.Register<GameCamera>(nameof(GameCamera.GoToPlaneSelection), static c => c.GoToPlaneSelection());
+        callables.Register<GameCamera>(nameof(GameCamera.LeavePlaneSelection), static c => c.LeavePlaneSelection());
+        callables.Register<PlaneUnlockedCanvas>(nameof(PlaneUnlockedCanvas.ChangePlane), static c => c.ChangePlane());
+        callables.Register<WorldSelectionCanvas, bool>(nameof(WorldSelectionCanvas.EnableLoops), static (c, on) => c.EnableLoops(on));
     }
 
     private static void Popup(TimelineBuilder sequence, Engine.Objects.RectTransform screen, Engine.Objects.RectTransform panel) => sequence
         .Track(Clips("Screen")).Clip(0, Quick, Fade(screen, 0f, 1f, EnableBehaviour.Enable))
         .Track(Clips("Panel")).Clip(0, 0.45, Scale(panel));
 
-    private static void Add(Transform parent, string name, bool breaking, Action<TimelineBuilder> tracks)
+    private static UTADirector Add(Transform parent, string name, bool breaking, Action<TimelineBuilder> tracks)
     {
         var obj = new SceneObject(name, parent);
         var director = obj.AddComponent<TimelineDirector>();
         var builder = new TimelineBuilder(new UTATimelineAsset { Name = name, m_ShouldBreakInteractions = breaking });
         tracks(builder);
         director.Asset = builder.Build();
-        obj.AddComponent<UTADirector>();
+        return obj.AddComponent<UTADirector>();
     }
 
     private static UTAClipTrack Clips(string name) => new(name);
@@ -166,6 +226,15 @@ public static class GameSequences
     private static UTAEventTrack Events() => new("Calls");
 
     private static UTAEvent Call(Component target, string operation) => Call(target.SceneObject.Name, operation, target);
+
+    private static UTAEvent Call(Component target, string operation, bool argument)
+    {
+        var clip = Call(target, operation);
+        var call = clip.m_Event.m_Calls[0];
+        call.m_Mode = SceneEventArgumentMode.Bool;
+        call.m_Arguments.m_BoolArgument = argument;
+        return clip;
+    }
 
     private static UTAEvent Call(string slot, string operation, Component? target = null)
     {
@@ -184,7 +253,9 @@ public static class GameSequences
         m_DisableObjectIfAlphaZero = !keepActive,
     };
 
-    private static Scale Scale(Engine.Objects.RectTransform rect) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = Pop };
+    private static Scale Scale(Engine.Objects.RectTransform rect) => Scaled(rect, Pop);
+
+    private static Scale Scaled(Engine.Objects.RectTransform rect, AnimationCurve curve) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = curve };
 
     // Shrinks to nothing at once; the object stays active (its z scale is kept), so a later pop shows it again.
     private static Scale Hidden(Engine.Objects.RectTransform rect) => new() { m_AffectedTransform = Slot(rect), m_AnimationCurve = AnimationCurve.Constant(0f, 1f, 0f) };

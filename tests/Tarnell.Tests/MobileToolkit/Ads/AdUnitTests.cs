@@ -1,7 +1,12 @@
+using System.Numerics;
+using Engine.Input;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Events;
 using Tarnell.MobileToolkit.Ads;
 using Tarnell.MobileToolkit.Ads.EditorFakeAds;
+using Tarnell.MobileToolkit.Native;
+using Tarnell.MobileToolkit.Native.Recording;
 
 namespace Tarnell.Tests.MobileToolkit.Ads;
 
@@ -101,6 +106,24 @@ public sealed class AdUnitTests
     }
 
     [Fact]
+    public void A_rewarded_display_failure_tells_the_player_in_a_native_dialog()
+    {
+        using var stage = Started(AdStage.FakeSettings(banners: false));
+        var native = new RecordingNativePlatform();
+        new SceneObject("Native").AddComponent<XeloNative>();
+        XeloNative.SetActivePlatform(native);
+        stage.Wait(2.1f);
+        AdManager.ShowAd(AdType.RewardedVideo);
+
+        stage.Manager.Unit(AdType.RewardedVideo)!.OnShowError("no fill");
+
+        var dialog = Assert.Single(native.ShownDialogs);
+        Assert.Equal("Error while showing video", dialog.Title);
+        Assert.Equal("Please check your internet connection and try again", dialog.Message);
+        Assert.Equal(["OK"], dialog.Buttons);
+    }
+
+    [Fact]
     public void A_display_failure_of_a_unit_not_showing_only_reports_it()
     {
         using var stage = Started(AdStage.FakeSettings(banners: false));
@@ -127,6 +150,26 @@ public sealed class AdUnitTests
 
         Assert.Contains($"rewarded after close {rewarded}", stage.Journal);
         Assert.False(shown.IsAlive());
+    }
+
+    [Fact]
+    public void A_player_tapping_the_cards_close_button_on_screen_closes_the_advert()
+    {
+        using var stage = Started(AdStage.FakeSettings(banners: false));
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        stage.Wait(2.1f);
+        AdManager.ShowAd(AdType.RewardedVideo, "UnlockSkin");
+        var screen = stage.Engine.Runner.Context.Screen;
+        var script = InputSystem.Of(stage.Engine.Runner.Context).Script;
+
+        // The card's centre is the advert's click; the top-right corner holds the close button.
+        script.InFrames(1).Tap(new Vector2(screen.Width / 2f, screen.Height / 2f));
+        stage.Engine.Runner.StepFrames(4);
+        script.InFrames(1).Tap(new Vector2(screen.Width - 30f, screen.Height - 30f));
+        stage.Engine.Runner.StepFrames(4);
+
+        Assert.Contains("clicked RewardedVideo UnlockSkin", stage.Journal);
+        Assert.Equal("rewarded after close False", stage.Journal[^1]);
     }
 
     [Fact]

@@ -164,6 +164,19 @@ public sealed class AppLovinMaxTests
     }
 
     [Fact]
+    public void A_later_change_of_the_choices_reaches_the_sdk()
+    {
+        var (stage, sdk) = Started(_ => MobileToolkitProfile.Instance.SetConsent(true, true));
+        using var _ = stage;
+
+        MobileToolkitProfile.Instance.SetConsent(false, true);
+        Tarnell.MobileToolkit.GDPR.GDPR.InvokeChangeSettingsCallbacks();
+
+        Assert.False(sdk.HasUserConsent);
+        Assert.Equal(["SetHasUserConsent True", "SetHasUserConsent False"], sdk.Calls.Where(c => c.StartsWith("SetHasUserConsent", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Without_the_sdk_the_platform_cannot_start_and_adverts_stay_off()
     {
         using var stage = new AdStage(MaxSettings());

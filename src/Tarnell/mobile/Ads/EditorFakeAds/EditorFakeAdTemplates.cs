@@ -64,7 +64,7 @@ public static class EditorFakeAdTemplates
     {
         var root = FullScreenCard("EditorFakeAds_Rewarded", parent, "Fake rewarded video", "Watch to the end for your reward");
         RoundButton(root, CLOSE_BUTTON, "X", CloseColor, new Vector2(1f, 1f), new Vector2(-110f, -110f), new Vector2(140f, 140f));
-        RoundButton(root, REWARD_BUTTON, "Get reward", RewardColor, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(640f, 180f));
+        RoundButton(root, REWARD_BUTTON, "Get reward", RewardColor, new Vector2(0.5f, 0f), new Vector2(0f, 620f), new Vector2(640f, 180f));
         return root.SceneObject;
     }
 
@@ -80,7 +80,7 @@ public static class EditorFakeAdTemplates
         cardImage.Color = Card;
         cardImage.RaycastTarget = false;
         var titleRect = Rect("Title", card, new Vector2(0f, 0.55f), new Vector2(1f, 0.9f), new Vector2(0.5f, 0.5f), Vector2.Zero);
-        Text(titleRect, title, 84f);
+        Text(titleRect, title, 72f);
         var hintRect = Rect("Hint", card, new Vector2(0f, 0.3f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         Text(hintRect, hint, 48f);
         return root;

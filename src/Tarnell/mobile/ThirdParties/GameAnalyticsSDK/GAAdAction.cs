@@ -1,0 +1,7 @@
+namespace Tarnell.MobileToolkit.ThirdParties.GameAnalyticsSDK;
+
+public enum GAAdAction
+{
+    Show,
+    Clicked,
+}

@@ -1,0 +1,9 @@
+namespace Tarnell.MobileToolkit.ThirdParties.GameAnalyticsSDK;
+
+public enum GAAdType
+{
+    Undefined,
+    Banner,
+    Interstitial,
+    RewardedVideo,
+}

@@ -1,0 +1,8 @@
+namespace Tarnell.MobileToolkit.ThirdParties.GameAnalyticsSDK;
+
+public enum GAProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

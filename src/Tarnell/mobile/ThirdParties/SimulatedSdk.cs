@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace Tarnell.MobileToolkit.ThirdParties;
+
+/// <summary>
+/// Base of the stand-ins for the outside services: this build sends nothing over the network, so each call is
+/// written as one line of text ("designEvent session:start") for tests and the curious.
+/// </summary>
+public abstract class SimulatedSdk
+{
+    private readonly List<string> m_Calls = [];
+
+    public IReadOnlyList<string> Calls => m_Calls;
+
+    protected void Record(string call) => m_Calls.Add(call);
+
+    protected static string Describe(IReadOnlyList<KeyValuePair<string, object?>>? data)
+    {
+        if (data is null || data.Count == 0)
+        {
+            return "{}";
+        }
+        var parts = new string[data.Count];
+        for (var i = 0; i < data.Count; i++)
+        {
+            parts[i] = data[i].Key + "=" + Convert.ToString(data[i].Value, CultureInfo.InvariantCulture);
+        }
+        return "{" + string.Join(", ", parts) + "}";
+    }
+}

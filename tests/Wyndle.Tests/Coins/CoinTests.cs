@@ -1,0 +1,103 @@
+using Engine.Objects;
+using Engine.Physics;
+using Wyndle.Game;
+using Wyndle.Game.Coins;
+using Wyndle.Game.Rules;
+using Wyndle.Tests.Scenes;
+
+namespace Wyndle.Tests.Coins;
+
+[Collection(nameof(GameSceneCollection))]
+public sealed class CoinTests
+{
+    private static GameSceneRun Started()
+    {
+        var run = new GameSceneRun();
+        run.Start();
+        return run;
+    }
+
+    private static List<PowerUpGrid> Grids(GameSceneRun run) => [.. run.Controller.EnvironmentController!.Chunks.Select(c => c.m_PowerUpGrid!)];
+
+    private static int Placed(GameSceneRun run) => run.Controller.m_CoinPool!.BusyCount;
+
+    private static void Refill(GameSceneRun run, float probability)
+    {
+        GameRules.Instance!.CoinPatternSpawnProbability = probability;
+        PowerUpSpawner.InitializeSpawnInfos();
+        foreach (var grid in Grids(run))
+        {
+            grid.ClearAndRespawn();
+        }
+    }
+
+    [Fact]
+    public void The_world_starts_with_coin_patterns_taken_from_the_pool()
+    {
+        using var run = Started();
+
+        Assert.InRange(Placed(run), 1, 200);
+        var spawners = Grids(run).SelectMany(g => g.Spawners).ToList();
+        Assert.Equal(Placed(run), spawners.Sum(s => s.PowerUps.Count));
+        Assert.All(spawners.SelectMany(s => s.PowerUps), coin => Assert.True(coin.SceneObject.ActiveSelf));
+        Assert.Empty(run.OtherErrors);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void The_spawn_probability_places_no_pattern_or_one_at_every_spawner(float probability)
+    {
+        using var run = Started();
+
+        Refill(run, probability);
+
+        var spawners = Grids(run).SelectMany(g => g.Spawners).ToList();
+        Assert.All(spawners, s => Assert.Equal(probability == 0f ? 0 : 1, Math.Sign(s.PowerUps.Count)));
+    }
+
+    [Fact]
+    public void A_weightless_pattern_is_never_chosen()
+    {
+        using var run = Started();
+        var rules = GameRules.Instance!;
+        // Only the five-coin pattern keeps a weight.
+        rules.PatternProbabilityCurve = new Engine.Motion.Curves.AnimationCurve(new Engine.Motion.Curves.Keyframe(4f, 0f), new Engine.Motion.Curves.Keyframe(5f, 1f), new Engine.Motion.Curves.Keyframe(6f, 0f));
+
+        Refill(run, 1f);
+
+        Assert.All(Grids(run).SelectMany(g => g.Spawners), s => Assert.Equal(5, s.PowerUps.Count));
+    }
+
+    [Fact]
+    public void Anything_tagged_player_collects_a_coin_and_the_coin_goes_back_to_the_pool()
+    {
+        using var run = Started();
+        var coin = Grids(run).SelectMany(g => g.Spawners).SelectMany(s => s.PowerUps).First();
+        var before = run.Profile.SoftCurrency;
+        var busy = Placed(run);
+
+        var toucher = new SceneObject("Toucher") { Tag = "Player" };
+        toucher.Transform.Position = coin.Transform.Position;
+        var body = toucher.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        toucher.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        run.Steps(3);
+
+        Assert.Equal(before + (GameRules.Instance!.CoinPowerupValue * GameController.CurrentWorldMultiplier), run.Profile.SoftCurrency);
+        Assert.False(coin.SceneObject.ActiveSelf);
+        Assert.Null(coin.Spawner);
+        Assert.Equal(busy - 1, Placed(run));
+    }
+
+    [Fact]
+    public void Clearing_the_environment_returns_every_coin_to_the_pool()
+    {
+        using var run = Started();
+        Assert.True(Placed(run) > 0);
+
+        run.Controller.EnvironmentController!.ClearEnvironment();
+
+        Assert.Equal(0, Placed(run));
+    }
+}

@@ -1,0 +1,253 @@
+using Engine.Objects;
+using Tarnell.Localization;
+using Tarnell.UI.Texts;
+using Tarnell.UI.Widgets;
+using Wyndle.Game.Rules;
+using Wyndle.Game.Screens;
+using Wyndle.Tests.Scenes;
+
+namespace Wyndle.Tests.Screens;
+
+[Collection(nameof(GameSceneCollection))]
+public sealed class FlightScreensTests
+{
+    private static GameSceneRun StartedRun(int best = 0, int objective = 0)
+    {
+        var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("GamesPlayed", 4);
+        run.StoreInt("BestScore_0", best);
+        run.StoreInt("CurrentObjective_0", objective);
+        run.Start();
+        run.Steps(2);
+        return run;
+    }
+
+    // The marker sits at the best's share of the goal (the bar's end once no goal is left); the world's best line
+    // stands at the best in world units; both are hidden without a best.
+    [Theory]
+    [InlineData(0, 0, false, "BEST: 0", 65f)]
+    [InlineData(1234, 0, true, "BEST: 1234", 125f)]
+    [InlineData(150, 99, true, "BEST: 150", 105f)]
+    public void The_best_marker_label_and_line_follow_the_best_distance(int best, int objective, bool shown, string label, float labelX)
+    {
+        using var run = StartedRun(best, objective);
+        var overhead = run.Screens.m_OverheadCanvas!;
+        var goal = run.Profile.GetCurrentObjectiveAsDistance(0);
+        var width = overhead.m_DistanceGaugeBG!.SizeDelta.X;
+        var expectedX = objective > 0 ? width : Math.Clamp((float)best / goal, 0f, 1f) * width;
+
+        Assert.Equal(shown, overhead.m_BestIndicator!.SceneObject.ActiveSelf);
+        Assert.Equal(expectedX, overhead.m_BestIndicator.AnchoredPosition.X, 3);
+        Assert.Equal(label + GameRules.s_DistanceUnit, overhead.m_BestText!.Text);
+        Assert.Equal(labelX, overhead.m_BestText.RectTransform.AnchoredPosition.X);
+        var line = run.Screens.m_WorldCanvas!.m_BestLine!;
+        Assert.Equal(shown, line.SceneObject.ActiveSelf);
+        Assert.Equal(MathF.Round(best / 10f), line.RectTransform.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void In_the_first_throw_tutorial_the_overheads_wait_for_the_launch()
+    {
+        using var run = new GameSceneRun();
+        run.Start();
+        run.Steps(2);
+        var overhead = run.Screens.m_OverheadCanvas!;
+        Assert.True(UIManager.IS_TUTORIAL);
+        Assert.False(overhead.SceneObject.ActiveSelf);
+
+        Assert.True(run.Controller.Launch(45f));
+
+        Assert.True(overhead.SceneObject.ActiveSelf);
+        Assert.False(overhead.m_BestText!.SceneObject.ActiveSelf);
+    }
+
+    public enum Passed
+    {
+        Nothing,
+        NewBest,
+        Goal,
+    }
+
+    // A best of 1 pops a new best only past 2; a best of 0 never does; the goal pops once passed.
+    [Theory]
+    [InlineData(1, 2f, Passed.Nothing)]
+    [InlineData(1, 2.1f, Passed.NewBest)]
+    [InlineData(0, 250f, Passed.Nothing)]
+    [InlineData(0, 0f, Passed.Goal)]
+    public void Feedback_texts_pop_for_a_new_best_and_the_goal(int best, float distance, Passed expected)
+    {
+        using var run = StartedRun(best);
+        var permanent = run.Screens.m_PermanentCanvas!;
+        var goal = run.Profile.GetCurrentObjectiveAsDistance(0);
+
+        permanent.UpdateFlight(expected == Passed.Goal ? goal + 1 : distance);
+        run.Steps(1);
+
+        var shown = permanent.m_FloatingTextSpawner!.GetComponentsInChildren<FloatingText>().Select(static t => t.GetGraphic()!.Text).ToList();
+        if (expected == Passed.Nothing)
+        {
+            Assert.Empty(shown);
+            return;
+        }
+        var id = expected == Passed.NewBest ? PermanentCanvas.c_Localization_NewBestTextID : PermanentCanvas.c_Localization_GoalReachedTextID;
+        Assert.Equal([LocalizationManager.Instance!.Localize(id, LocalizationCase.Capitalize)], shown);
+    }
+
+    // Away from flights a gain sprays 5 to 25 coins by its size, in flight every gain is one coin; the label takes
+    // each coin's share as it lands and ends on the balance.
+    [Theory]
+    [InlineData(false, 0.0, 5)]
+    [InlineData(false, 120.0, 5)]
+    [InlineData(false, 12_045.0, 15)]
+    [InlineData(false, 1e9, 25)]
+    [InlineData(true, 35.0, 1)]
+    public void A_gain_flies_to_the_counter_as_coins_that_add_up_to_it(bool inFlight, double gain, int coins)
+    {
+        using var run = StartedRun();
+        var overhead = run.Screens.m_OverheadCanvas!;
+        var money = overhead.m_MoneyWidget!;
+        if (inFlight)
+        {
+            overhead.Launch();
+        }
+        var before = run.Profile.SoftCurrency;
+
+        run.Profile.AddCurrency(gain, save: false, warnListeners: true, spawnTransform: null);
+
+        var flying = money.GetComponentsInChildren<MiniMoneyz>().Count;
+        Assert.Equal(coins, flying);
+        Assert.Equal(before, money.ShownStars);
+        run.Steps(120);
+        Assert.Empty(money.GetComponentsInChildren<MiniMoneyz>());
+        Assert.Equal(before + gain, money.ShownStars);
+        Assert.Equal((before + gain).ToHugeMoneyString(2), money.m_StarCount!.Text);
+    }
+
+    [Fact]
+    public void Spending_shows_at_once()
+    {
+        using var run = StartedRun();
+        run.Profile.AddCurrency(500, save: false, warnListeners: false, spawnTransform: null);
+
+        Assert.True(run.Profile.SpendCurrency(200));
+
+        Assert.Equal(run.Profile.SoftCurrency, run.Screens.m_OverheadCanvas!.m_MoneyWidget!.ShownStars);
+        Assert.Empty(run.Screens.m_OverheadCanvas.m_MoneyWidget.GetComponentsInChildren<MiniMoneyz>());
+    }
+
+    // New gusts fly in from the WIND button and are counted as they land; a widget with no gust is hidden and
+    // comes back half-transparent, without a number, until its first gust lands.
+    [Theory]
+    [InlineData(2, 3, true, "x2", "x3")]
+    [InlineData(0, 1, false, null, "x1")]
+    public void Raised_gusts_fly_to_the_wind_widget_and_count_on_landing(int from, int to, bool shownBefore, string? labelDuringFlight, string labelAfter)
+    {
+        using var run = StartedRun();
+        var widget = run.Screens.m_OverheadCanvas!.m_WindWidget!;
+        widget.ResetStatus();
+        widget.SetWindBlowCount(from);
+        Assert.Equal(shownBefore, widget.SceneObject.ActiveSelf);
+
+        widget.SetWindBlowCount(to);
+        run.Steps(2);
+
+        Assert.True(widget.SceneObject.ActiveSelf);
+        Assert.Single(widget.GetComponentsInChildren<WindIndicator>());
+        Assert.Equal(labelDuringFlight is not null, widget.m_CountText!.SceneObject.ActiveSelf);
+        if (labelDuringFlight is not null)
+        {
+            Assert.Equal(labelDuringFlight, widget.m_CountText.Text);
+        }
+        else
+        {
+            Assert.Equal(0.5f, widget.m_CoreImage!.Color.A);
+        }
+        run.Steps(55);
+        Assert.Empty(widget.GetComponentsInChildren<WindIndicator>());
+        Assert.Equal(labelAfter, widget.m_CountText.Text);
+        Assert.Equal(1f, widget.m_CoreImage!.Color.A);
+        Assert.Contains("BumpWindCount", run.SequencesPlayed);
+    }
+
+    // With its own curve (linear) and duration (1 s) an indicator moves in a straight, even line and lands after 1 s.
+    [Fact]
+    public void A_default_indicator_flies_linearly_for_a_second()
+    {
+        using var run = StartedRun();
+        var widget = run.Screens.m_OverheadCanvas!.m_WindWidget!;
+        var template = new SceneObject("Plain Indicator");
+        template.AddComponent<WindIndicator>();
+        template.SetActive(false);
+        widget.m_WindIndicatorTemplate = template;
+        var start = widget.m_WindUpgradeButtonTransform!.Position;
+        widget.ResetStatus();
+        widget.SetWindBlowCount(1);
+        widget.SetWindBlowCount(2);
+        var indicator = widget.GetComponentsInChildren<WindIndicator>().Single();
+        run.Steps(1);
+        var from = indicator.Transform.LocalPosition;
+        Assert.Equal(start.X, indicator.Transform.Position.X, 2);
+
+        // Each frame places it by the time flown before that frame's step: half-way on the 26th.
+        run.Steps(26);
+        Assert.Equal(0.5f, indicator.Transform.LocalPosition.X / from.X, 3);
+        Assert.Equal(0.5f, indicator.Transform.LocalPosition.Y / from.Y, 3);
+        var frames = 26;
+        while (widget.m_CountText!.Text == "x1" && frames < 100)
+        {
+            run.Steps(1);
+            frames++;
+        }
+
+        Assert.Equal("x2", widget.m_CountText.Text);
+        Assert.InRange(frames, 50, 51);
+        run.Steps(1);
+        Assert.False(indicator.IsAlive());
+    }
+
+    [Fact]
+    public void Spent_gusts_dim_the_widget_and_a_new_throw_refills_them()
+    {
+        using var run = StartedRun();
+        var widget = run.Screens.m_OverheadCanvas!.m_WindWidget!;
+        widget.ResetStatus();
+        widget.SetWindBlowCount(1);
+
+        widget.UseWindBlow();
+        Assert.False(widget.m_CountText!.SceneObject.ActiveSelf);
+        Assert.Equal(0.3f, widget.m_CoreImage!.Color.A, 3);
+
+        widget.ResetBlows();
+        Assert.Equal("x1", widget.m_CountText.Text);
+        Assert.True(widget.m_CountText.SceneObject.ActiveSelf);
+    }
+
+    // The fast-forward button grows in once the flight has lasted the rules' real time, once; the next flight hides it.
+    [Fact]
+    public void The_fast_forward_button_is_offered_after_a_while_of_real_time()
+    {
+        using var run = StartedRun();
+        var flight = run.Screens.m_FlightCanvas!;
+        flight.SceneObject.SetActive(true);
+        var wait = GameRules.Instance!.TimeBeforeAcceleration;
+        var frames = (int)Math.Ceiling(wait / 0.02f);
+
+        for (var i = 0; i < frames - 1; i++)
+        {
+            run.Runner.Step(0.02f);
+            flight.UpdateFlight();
+        }
+        Assert.False(flight.FastForwardShown);
+        run.Runner.Step(0.02f);
+        flight.UpdateFlight();
+        flight.UpdateFlight();
+
+        Assert.True(flight.FastForwardShown);
+        Assert.Single(run.SequencesPlayed, s => s == "ShowFFButton");
+        flight.SceneObject.SetActive(false);
+        flight.SceneObject.SetActive(true);
+        Assert.False(flight.FastForwardShown);
+        Assert.Contains("HideFFButton", run.SequencesPlayed);
+    }
+}

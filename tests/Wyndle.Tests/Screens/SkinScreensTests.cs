@@ -1,0 +1,132 @@
+using Engine.Objects;
+using Engine.UI;
+using Wyndle.Game.Screens;
+using Wyndle.Game.Seams;
+using Wyndle.Game.Skins;
+using Wyndle.Tests.Scenes;
+
+namespace Wyndle.Tests.Screens;
+
+[Collection(nameof(GameSceneCollection))]
+public sealed class SkinScreensTests
+{
+    private static (GameSceneRun Run, PlaneSelectionCanvas Screen) Opened(int adsWatched = 0)
+    {
+        var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("PlaneUnlockAdsWatched", adsWatched);
+        run.Start();
+        Sequences.Play("ShowPlaneSelection");
+        run.Steps(30);
+        return (run, SceneObject.FindAny<PlaneSelectionCanvas>()!);
+    }
+
+    private static PlaneSelectionGridElement Cell(PlaneSelectionCanvas screen, int index) => screen.GridElement(screen.CurrentContainerPageIndex, index);
+
+    private static bool Framed(PlaneSelectionGridElement cell, out Engine.Mathematics.Color color)
+    {
+        var frame = cell.m_Borders!;
+        color = frame.GetComponent<Image>()!.Color;
+        return frame.ActiveSelf;
+    }
+
+    [Fact]
+    public void Thirteen_skins_fill_one_page_with_the_equipped_skin_framed_white_and_no_arrows()
+    {
+        var (run, screen) = Opened();
+        using var _ = run;
+
+        Assert.Equal(1, screen.PageCount);
+        Assert.False(screen.m_PreviousArrow!.ActiveSelf);
+        Assert.False(screen.m_NextArrow!.ActiveSelf);
+        Assert.All(Enumerable.Range(13, 3), i => Assert.False(Cell(screen, i).SceneObject.ActiveSelf));
+        Assert.True(Framed(Cell(screen, 0), out var color));
+        Assert.Equal(PlaneSelectionGridElement.EquippedFrame, color);
+        Assert.Equal("EQUIPPED", screen.m_3DViewerTitle!.Text);
+        Assert.Equal("PLANES: 1/13", screen.m_UnlockCountText!.Text);
+        Assert.NotNull(screen.m_ViewerScene3D!.Model);
+        Assert.Empty(run.OtherErrors);
+    }
+
+    [Fact]
+    public void A_locked_skin_is_framed_red_beside_the_white_frame_of_the_equipped_one()
+    {
+        var (run, screen) = Opened();
+        using var _ = run;
+        var locked = Cell(screen, 4);
+
+        locked.ClickAction();
+
+        Assert.True(Framed(locked, out var red));
+        Assert.Equal(PlaneSelectionGridElement.LockedFrame, red);
+        Assert.True(Framed(Cell(screen, 0), out var white));
+        Assert.Equal(PlaneSelectionGridElement.EquippedFrame, white);
+        Assert.Equal("LOCKED", screen.m_3DViewerTitle!.Text);
+        Assert.True(screen.m_UnlockConditionText!.SceneObject.ActiveSelf);
+        Assert.False(screen.m_AdsButton!.ActiveSelf);
+        Assert.Equal("Default", run.Profile.CurrentPlaneSkinName);
+    }
+
+    [Fact]
+    public void Tapping_the_selected_cell_again_changes_nothing()
+    {
+        var (run, screen) = Opened();
+        using var _ = run;
+        var locked = Cell(screen, 4);
+        locked.ClickAction();
+        var model = screen.m_ViewerScene3D!.Model;
+
+        locked.ClickAction();
+
+        Assert.Same(model, screen.m_ViewerScene3D.Model);
+    }
+
+    [Fact]
+    public void The_advert_that_reaches_the_count_unlocks_and_equips_the_selected_skin()
+    {
+        var (run, screen) = Opened(adsWatched: 3);
+        using var _ = run;
+        var sunny = Cell(screen, 1);
+        sunny.ClickAction();
+        Assert.True(screen.m_AdsButton!.ActiveSelf);
+        Assert.Equal("1 left", screen.m_AdsButtonText!.Text);
+
+        screen.AdWatchSuccess(false);
+        Assert.False(run.Profile.HasUnlockedPlaneSkin("Sunny"));
+        Assert.Equal(3, run.Profile.PlaneUnlockAdsWatched);
+
+        screen.AdWatchSuccess(true);
+
+        Assert.True(run.Profile.HasUnlockedPlaneSkin("Sunny"));
+        Assert.Equal(0, run.Profile.PlaneUnlockAdsWatched);
+        Assert.Equal("Sunny", run.Profile.CurrentPlaneSkinName);
+        Assert.False(sunny.m_Lock!.SceneObject.ActiveSelf);
+        Assert.Equal("EQUIPPED", screen.m_3DViewerTitle!.Text);
+    }
+
+    [Fact]
+    public void The_new_skins_popup_names_one_or_several_skins_and_wraps_around_them()
+    {
+        using var run = new GameSceneRun();
+        run.Start();
+        var popup = run.Screens.m_PlaneUnlockedCanvas!;
+        var skins = run.Controller.PlaneSkinList.GetOrderedObjectList();
+
+        popup.Prepare([skins[1]]);
+        Assert.Equal("New plane unlocked!", popup.m_Title!.Text);
+        Assert.False(popup.m_NextArrow!.ActiveSelf);
+
+        popup.Prepare([skins[1], skins[2], skins[3]]);
+        Assert.Equal("New planes unlocked!", popup.m_Title.Text);
+        Assert.True(popup.m_NextArrow.ActiveSelf);
+        popup.NextPlane();
+        popup.ChangePlane();
+        popup.NextPlane();
+        popup.ChangePlane();
+        popup.NextPlane();
+        popup.ChangePlane();
+        Assert.Equal(0, popup.CurrentSkinIndex);
+        Assert.Contains("PlaneUnlocked_ChangePlane", run.SequencesPlayed);
+        Assert.Throws<ArgumentException>(() => popup.Prepare(Array.Empty<PlaneSkin>()));
+    }
+}
