@@ -108,6 +108,25 @@ public sealed class NSFluidsSimulationTests
         Assert.True(DyeAmount(fluids.ColorRT!) > 0f);
     }
 
+    [Fact]
+    public void On_a_cameras_object_the_newest_dye_replaces_the_cameras_picture()
+    {
+        using var engine = new TestEngine();
+        var holder = new SceneObject("Camera");
+        holder.AddComponent<Camera>();
+        var fluids = holder.AddComponent<NSFluids>();
+        fluids.m_Resolution = Resolution;
+        fluids.m_ComputeShader = new ComputeShader(StableFluidsProgram.ProgramName, [.. StableFluidsProgram.KernelNames]);
+        engine.Runner.Step(Frame);
+
+        Step(engine, fluids, Vector2.Zero);
+        var newest = fluids.ColorRT;
+        engine.Runner.Step(Frame);
+
+        var recorder = (RecordingDrawBackend)RenderWorld.Of(engine.Runner.Context).Backend;
+        Assert.Contains(recorder.Commands, c => c.Kind == DrawCommandKind.Blit && ReferenceEquals(c.Asset, newest));
+    }
+
     private static float DyeAmount(RenderTexture dye)
     {
         var total = 0f;
