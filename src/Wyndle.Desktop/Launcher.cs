@@ -9,6 +9,7 @@ using Engine.Objects;
 using Engine.Platform;
 using Engine.Storage;
 using Tarnell.Demos;
+using Tarnell.Templates.Scenes;
 using Wyndle.Scenes;
 
 namespace Wyndle.Desktop;
@@ -23,8 +24,8 @@ internal static class Launcher
     // Types the framework lists or creates by name come from these.
     private static readonly string[] ProgramAssemblies = ["Engine", "Engine.Desktop", "Tarnell", "Wyndle", "Wyndle.Desktop"];
 
-    /// <summary>Every scene the program can open: the game's, then the framework's demos.</summary>
-    public static IEnumerable<string> SceneNames => WyndleScenes.Names.Concat(DemoScenes.Names);
+    /// <summary>Every scene the program can open: the game's, then the framework's demos and its game templates.</summary>
+    public static IEnumerable<string> SceneNames => WyndleScenes.Names.Concat(DemoScenes.Names).Concat(TemplateScenes.Names);
 
     public static int Run(CommandLineOptions options)
     {
@@ -67,6 +68,7 @@ internal static class Launcher
         // A measuring run starts playing as soon as the game is loaded.
         WyndleScenes.RegisterAll(context, options.MinimumLoadingSeconds ?? (bench ? 0f : LoadingScreen.DefaultMinimumLoadingSeconds));
         DemoScenes.RegisterAll(context);
+        TemplateScenes.RegisterAll(context);
         // A scene asked for by name opens at once, without the loading scene's start-up.
         context.Scenes.Load(options.Scene ?? LoadingScreen.Name);
         if (bench)
