@@ -20,6 +20,11 @@ public static class DemoScenes
         (TutorialDemoScene.Name, TutorialDemoScene.Build),
         (LevelProgressionDemoScene.Name, LevelProgressionDemoScene.Build),
         (InputRecorderDemoScene.Name, InputRecorderDemoScene.Build),
+        (BezierCurveDemoScene.Name, BezierCurveDemoScene.Build),
+        (MarchingCubesDemoScene.Name, MarchingCubesDemoScene.Build),
+        (MarchingSquaresDemoScene.Name, MarchingSquaresDemoScene.Build),
+        (GraffitiDemoScene.Name, GraffitiDemoScene.Build),
+        (FluidsDemoScene.Name, FluidsDemoScene.Build),
     ];
 
     /// <summary>The demos' names in registration order.</summary>
