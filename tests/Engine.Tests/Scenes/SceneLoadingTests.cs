@@ -46,6 +46,7 @@ public sealed class SceneLoadingTests : IDisposable
         runner.Step();
 
         Assert.True(operation.IsDone);
+        Assert.Null(operation.Error);
         Assert.Equal(1f, operation.Progress);
         Assert.Equal(FramePhase.Scenes, completedIn);
         Assert.NotNull(SceneObject.Find("A-root"));
@@ -124,6 +125,7 @@ public sealed class SceneLoadingTests : IDisposable
         runner.Step();
 
         Assert.True(operation.IsDone);
+        Assert.Contains("\"Nowhere\"", operation.Error, StringComparison.Ordinal);
         Assert.Equal("A", Scenes.ActiveScene.Name);
         Assert.NotNull(SceneObject.Find("A-root"));
         Assert.Contains(runner.Context.Log.Sinks.OfType<Engine.Platform.CapturingLogSink>().Single().Errors, e => e.Contains("\"Nowhere\"", StringComparison.Ordinal));
