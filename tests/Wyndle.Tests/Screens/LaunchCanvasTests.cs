@@ -132,4 +132,65 @@ public sealed class LaunchCanvasTests
         ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
         Assert.True(run.Controller.FlightMode);
     }
+
+    [Fact]
+    public void On_world_1_with_earnings_affordable_the_offline_tip_shows_once_and_is_stored()
+    {
+        using var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("GamesPlayed", 4);
+        run.StoreBool("WindTutorialCompleted", true);
+        run.StoreBool("WorldUnlocked_1", true);
+        run.StoreInt("LastVisitedWorld", 1);
+        run.Start();
+        var launch = run.Screens.m_LaunchCanvas!;
+        var price = run.Profile.GetVariable(1, GameRules.VARIABLE_EARNINGS).GetNextUpgradePriceExact();
+        run.Profile.AddCurrency(price + 10, save: true, warnListeners: true, spawnTransform: null);
+        launch.m_OfflineTipBubble!.SetActive(false);
+
+        run.Screens.GameReady(firstGame: false, straightFromWorldSelection: false, fromWorldChange: false);
+
+        Assert.True(launch.m_OfflineTipBubble.ActiveSelf);
+        Assert.False(launch.UpgradeTutorialPending);
+        Assert.True(run.Profile.OfflineEarningsTutorialCompleted);
+        Assert.Equal(true, StoredEntries.ReadFlushed(run.Store, "OfflineEarningsTutorialCompleted"));
+
+        // A tap launches and hides the tip; the next preparation does not bring it back.
+        ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+        Assert.False(launch.m_OfflineTipBubble.ActiveSelf);
+        run.Screens.GameReady(firstGame: false, straightFromWorldSelection: false, fromWorldChange: false);
+        Assert.False(launch.m_OfflineTipBubble.ActiveSelf);
+    }
+
+    [Fact]
+    public void During_the_planets_button_reveal_taps_do_not_launch()
+    {
+        using var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("GamesPlayed", 4);
+        run.StoreBool("WindTutorialCompleted", true);
+        run.StoreBool("OfflineEarningsTutorialCompleted", true);
+        run.Start();
+        run.Steps(2);
+        var launch = run.Screens.m_LaunchCanvas!;
+        launch.ExtraWorldsButtonTutorial();
+
+        launch.SceneObject.SetActive(false);
+        launch.SceneObject.SetActive(true);
+
+        Assert.False(launch.IsInputReceiver);
+        var frames = 0;
+        while (!launch.IsInputReceiver && frames++ < 200)
+        {
+            ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+            Assert.False(run.Controller.FlightMode);
+            run.Steps(1);
+        }
+        // 1 s, 0.6 s and 0.3 s of reveal at 0.02 s a frame.
+        Assert.InRange(frames, 90, 100);
+        Assert.True(launch.m_PlanetsButton!.ActiveSelf || run.SequencesPlayed.Contains("ShowPlanetsButton"));
+        run.StepUntil(() => InterfaceInput.IsEnabled, "the interface input never came back");
+        ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+        Assert.True(run.Controller.FlightMode);
+    }
 }
