@@ -193,4 +193,44 @@ public sealed class LaunchCanvasTests
         ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
         Assert.True(run.Controller.FlightMode);
     }
+
+    // The abduction prepares the launch screen on world 0 before the player picks world 1, where the WIND level
+    // costs more than the balance: a tutorial carried over would wait for a button that cannot be pressed.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_upgrade_tutorial_armed_on_world_0_does_not_follow_the_player_to_another_world(bool showing)
+    {
+        using var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("GamesPlayed", 4);
+        run.StoreBool("WindTutorialCompleted", true);
+        run.StoreBool("OfflineEarningsTutorialCompleted", true);
+        run.StoreBool("WorldUnlocked_1", true);
+        run.Start();
+        var launch = run.Screens.m_LaunchCanvas!;
+        var price = run.Profile.GetVariable(0, GameRules.VARIABLE_WIND).GetNextUpgradePriceExact();
+        run.Profile.AddCurrency(Math.Max(price, 100) + 10, save: true, warnListeners: true, spawnTransform: null);
+        Assert.True(run.Profile.GetVariable(1, GameRules.VARIABLE_WIND).GetNextUpgradePriceExact() > run.Profile.SoftCurrency);
+        run.Screens.HackUFOWhiteScreen();
+        Assert.True(launch.UpgradeTutorialPending);
+        if (showing)
+        {
+            launch.SceneObject.SetActive(false);
+            launch.SceneObject.SetActive(true);
+            run.StepUntil(() => launch.m_UpgradeTutorialObject!.ActiveSelf, "the upgrade tutorial never showed");
+        }
+
+        run.Controller.ChangeWorld(1);
+        run.StepUntil(() => !run.Controller.IsChangingWorld && InterfaceInput.IsEnabled, "the world never changed");
+        launch.SceneObject.SetActive(false);
+        launch.SceneObject.SetActive(true);
+        run.Steps(60);
+
+        Assert.False(launch.UpgradeTutorialPending);
+        Assert.False(launch.m_UpgradeTutorialObject!.ActiveSelf);
+        Assert.False(launch.m_TutorialHand!.SceneObject.ActiveSelf);
+        ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+        Assert.True(run.Controller.FlightMode);
+    }
 }
