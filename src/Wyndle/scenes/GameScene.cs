@@ -95,6 +95,7 @@ public static class GameScene
         abduction.Enabled = false;
         abduction.m_Plane = plane;
         abduction.m_Camera = followCamera;
+        abduction.m_UFOMarker = ui.m_WorldCanvas?.m_UFOLine;
 
         controller.m_Plane = plane;
         controller.m_Camera = followCamera;
