@@ -58,18 +58,21 @@ public partial class AudioManager : SingletonComponent<AudioManager>
 
     /// <summary>Plays <paramref name="e"/> as a plain sound; the source it plays on, or none when nothing plays.</summary>
     public static AudioSource? Play(Enum e, bool loop = false, float? pitch = null, float? customVolume = null, float timeToFadeIn = TIME_TO_FADE_IN, float delay = DELAY)
-        => Player(e)?.PlayInternal(e.ToString(), null, loop, pitch, customVolume, timeToFadeIn, delay);
+        => PlayAt(e.ToString(), null, loop, pitch, customVolume, timeToFadeIn, delay);
+
+    /// <summary>Plays a value of a sound-event enumeration as a plain sound; taken as its own type, it is not boxed.</summary>
+    public static AudioSource? Play<TEvent>(TEvent e, bool loop = false, float? pitch = null, float? customVolume = null, float timeToFadeIn = TIME_TO_FADE_IN, float delay = DELAY)
+        where TEvent : struct, Enum
+        => PlayAt(EventName(e), null, loop, pitch, customVolume, timeToFadeIn, delay);
 
     /// <summary>Plays <paramref name="e"/> on a positional source of the object <paramref name="sourcePos"/>.</summary>
     public static AudioSource? Play(Enum e, Transform? sourcePos, bool loop = false, float? pitch = null, float? customVolume = null, float timeToFadeIn = TIME_TO_FADE_IN, float delay = DELAY)
-    {
-        if (!sourcePos.IsAlive())
-        {
-            Debug.LogError("[AudioManager] Trying to start a 3D sound on a null transform");
-            return null;
-        }
-        return Player(e)?.PlayInternal(e.ToString(), sourcePos, loop, pitch, customVolume, timeToFadeIn, delay);
-    }
+        => PositionalPlay(e.ToString(), sourcePos, loop, pitch, customVolume, timeToFadeIn, delay);
+
+    /// <summary>Plays a value of a sound-event enumeration on a positional source of <paramref name="sourcePos"/>, unboxed.</summary>
+    public static AudioSource? Play<TEvent>(TEvent e, Transform? sourcePos, bool loop = false, float? pitch = null, float? customVolume = null, float timeToFadeIn = TIME_TO_FADE_IN, float delay = DELAY)
+        where TEvent : struct, Enum
+        => PositionalPlay(EventName(e), sourcePos, loop, pitch, customVolume, timeToFadeIn, delay);
 
     /// <summary>Stops every queued instance of the event.</summary>
     public static void Stop(Enum e, float timeToFadeOut = TIME_TO_FADE_OUT) => Stop(e.ToString(), timeToFadeOut);
@@ -145,14 +148,30 @@ public partial class AudioManager : SingletonComponent<AudioManager>
         }
     }
 
-    private static AudioManager? Player(Enum e)
+    // The event's name as its text shows it, without boxing the value.
+    private static string EventName<TEvent>(TEvent e)
+        where TEvent : struct, Enum
+        => Enum.GetName(e) ?? e.ToString();
+
+    private static AudioSource? PositionalPlay(string key, Transform? sourcePos, bool loop, float? pitch, float? customVolume, float timeToFadeIn, float delay)
+    {
+        if (!sourcePos.IsAlive())
+        {
+            Debug.LogError("[AudioManager] Trying to start a 3D sound on a null transform");
+            return null;
+        }
+        return PlayAt(key, sourcePos, loop, pitch, customVolume, timeToFadeIn, delay);
+    }
+
+    private static AudioSource? PlayAt(string key, Transform? target, bool loop, float? pitch, float? customVolume, float timeToFadeIn, float delay)
     {
         var player = Instance;
         if (player is null)
         {
-            Debug.LogWarningCat("[AudioManager] No AudioManager in the loaded scenes; the sound event ", e, " is not played");
+            Debug.LogWarningCat("[AudioManager] No AudioManager in the loaded scenes; the sound event ", key, " is not played");
+            return null;
         }
-        return player;
+        return player.PlayInternal(key, target, loop, pitch, customVolume, timeToFadeIn, delay);
     }
 
     private AudioSource? PlayInternal(string key, Transform? target, bool loop, float? pitch, float? customVolume, float timeToFadeIn, float delay)
