@@ -10,6 +10,8 @@ internal static class CommandLine
 
         Options:
           --frames N           quit after N frames
+          --scene NAME         open the scene NAME at once in place of the game, such as a framework demo
+                               (a name that is not known lists the known scenes)
           --bench N            play N frames of scripted throws uncapped, then print frame figures
                                (with a fresh record in memory: the player's own record is not touched)
           --screenshot FILE    save the last frame as a PNG image
@@ -37,7 +39,7 @@ internal static class CommandLine
                 case "--headless":
                     options.Headless = true;
                     continue;
-                case "--frames" or "--bench" or "--screenshot" or "--data-dir" or "--lang" or "--loading-time":
+                case "--frames" or "--bench" or "--screenshot" or "--data-dir" or "--lang" or "--loading-time" or "--scene":
                     break;
                 default:
                     error = name.StartsWith('-') ? $"unknown option '{name}'." : $"unexpected argument '{name}'.";
@@ -57,6 +59,11 @@ internal static class CommandLine
             {
                 return false;
             }
+        }
+        if (options.BenchFrames is not null && options.Scene is not null)
+        {
+            error = "--bench measures the game's scripted throws and cannot be combined with --scene.";
+            return false;
         }
         return true;
     }
@@ -95,6 +102,14 @@ internal static class CommandLine
                     return false;
                 }
                 options.ScreenshotPath = screenshot;
+                return true;
+            case "--scene":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    error = "--scene needs a scene name.";
+                    return false;
+                }
+                options.Scene = value;
                 return true;
             case "--loading-time":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds < 0f)

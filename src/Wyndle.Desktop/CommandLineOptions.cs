@@ -18,6 +18,9 @@ internal sealed class CommandLineOptions
     /// <summary>Frames of scripted throws to measure; the run prints one line of figures at the end.</summary>
     public int? BenchFrames { get; set; }
 
+    /// <summary>The scene to open in place of the game's; none opens the game.</summary>
+    public string? Scene { get; set; }
+
     /// <summary>The shortest time the loading bar takes to fill; none keeps the game's default.</summary>
     public float? MinimumLoadingSeconds { get; set; }
 

@@ -8,11 +8,13 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Platform;
 using Engine.Storage;
+using Tarnell.Demos;
+using Tarnell.Templates.Scenes;
 using Wyndle.Scenes;
 
 namespace Wyndle.Desktop;
 
-/// <summary>Builds the engine context for the chosen options, starts at the loading scene and runs it in a window or headless.</summary>
+/// <summary>Builds the engine context for the chosen options, starts at the loading scene (or the scene asked for) and runs it in a window or headless.</summary>
 internal static class Launcher
 {
     public const string ProductName = "Wyndle";
@@ -21,6 +23,9 @@ internal static class Launcher
 
     // Types the framework lists or creates by name come from these.
     private static readonly string[] ProgramAssemblies = ["Engine", "Engine.Desktop", "Tarnell", "Wyndle", "Wyndle.Desktop"];
+
+    /// <summary>Every scene the program can open: the game's, then the framework's demos and its game templates.</summary>
+    public static IEnumerable<string> SceneNames => WyndleScenes.Names.Concat(DemoScenes.Names).Concat(TemplateScenes.Names);
 
     public static int Run(CommandLineOptions options)
     {
@@ -62,7 +67,10 @@ internal static class Launcher
         }
         // A measuring run starts playing as soon as the game is loaded.
         WyndleScenes.RegisterAll(context, options.MinimumLoadingSeconds ?? (bench ? 0f : LoadingScreen.DefaultMinimumLoadingSeconds));
-        context.Scenes.Load(LoadingScreen.Name);
+        DemoScenes.RegisterAll(context);
+        TemplateScenes.RegisterAll(context);
+        // A scene asked for by name opens at once, without the loading scene's start-up.
+        context.Scenes.Load(options.Scene ?? LoadingScreen.Name);
         if (bench)
         {
             var script = new SceneObject("Scripted throws");

@@ -16,6 +16,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Scene is { } scene && !Launcher.SceneNames.Contains(scene, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"Wyndle: there is no scene '{scene}'. The known scenes are: {string.Join(", ", Launcher.SceneNames)}.");
+            return 2;
+        }
         return Launcher.Run(options);
     }
 }

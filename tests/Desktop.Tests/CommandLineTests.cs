@@ -54,6 +54,8 @@ public sealed class CommandLineTests(ITestOutputHelper output) : IDisposable
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
     [InlineData("stray")]
+    [InlineData("--scene")]
+    [InlineData("--bench", "10", "--scene", "Game")]
     public async Task A_bad_option_prints_one_error_with_the_usage_and_exits_2(params string[] arguments)
     {
         var run = await Run(arguments);
@@ -62,6 +64,28 @@ public sealed class CommandLineTests(ITestOutputHelper output) : IDisposable
         Assert.StartsWith("Wyndle: ", run.Errors, StringComparison.Ordinal);
         Assert.Contains("Usage:", run.Errors, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFileSystemEntries(data.FullName));
+    }
+
+    [Fact]
+    public async Task A_scene_that_is_not_known_is_one_error_that_lists_the_known_scenes()
+    {
+        var run = await Run("--headless", "--scene", "NoSuchScene");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("'NoSuchScene'", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("Game, World_0", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("InputRecorderDemo", run.Errors, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(data.FullName));
+    }
+
+    [Fact]
+    public async Task A_demo_scene_opens_in_place_of_the_game()
+    {
+        var run = await Run("--headless", "--scene", "InputRecorderDemo", "--frames", "5");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Empty(run.Errors);
     }
 
     [Fact]

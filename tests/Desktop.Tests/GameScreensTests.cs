@@ -117,7 +117,7 @@ public sealed class GameScreensTests(XvfbDisplay display) : IClassFixture<XvfbDi
         }
 
         var errors = DrawingHarness.Run(display.Display, GameScene.Name, WyndleScenes.RegisterAll, WindowWidth, WindowHeight, 4000, rateShot, Shots);
-        Keep(launchShot, flightShot, payingShot, endShot, relaunchShot, earningsShot, settingsShot, rateShot);
+        KeptScreenshots.Keep(launchShot, flightShot, payingShot, endShot, relaunchShot, earningsShot, settingsShot, rateShot);
 
         Assert.Empty(errors);
         Assert.NotNull(endedAt);
@@ -127,18 +127,6 @@ public sealed class GameScreensTests(XvfbDisplay display) : IClassFixture<XvfbDi
         Assert.True(Count(endShot, (r, g, b) => r > 245 && g > 245 && b > 245) > 60_000, "end panel");
         Assert.All(new[] { earningsShot, settingsShot, rateShot }, shot =>
             Assert.True(Count(shot, (r, g, b) => r > 245 && g > 245 && b > 245) > 40_000, Path.GetFileName(shot)));
-    }
-
-    private static void Keep(params string[] shots)
-    {
-        if (Environment.GetEnvironmentVariable("WYNDLE_SCREENSHOT_DIR") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            foreach (var shot in shots.Where(File.Exists))
-            {
-                File.Copy(shot, Path.Combine(folder, Path.GetFileName(shot)), overwrite: true);
-            }
-        }
     }
 
     private static int Count(string path, Func<int, int, int, bool> match)

@@ -51,7 +51,9 @@ internal sealed class GpuTextures : IDisposable
         switch (texture)
         {
             case RenderTexture target:
-                return Target(target, entry).Texture.Id;
+                var framebuffer = Target(target, entry);
+                ShowTexels(target, entry, framebuffer);
+                return framebuffer.Texture.Id;
             case VectorTexture vector:
                 topDown = true;
                 return Raster(vector, entry, pixelsPerTexel);
@@ -84,8 +86,37 @@ internal sealed class GpuTextures : IDisposable
             Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
             entry.Target = target;
             entry.Version = texture.Version;
+            entry.TexelVersion = -1;
         }
         return target;
+    }
+
+    /// <summary>Texels worked on the CPU replace the framebuffer's content whenever they changed since the last upload.</summary>
+    private static void ShowTexels(RenderTexture texture, Entry entry, RenderTexture2D framebuffer)
+    {
+        if (!texture.HasTexels || entry.TexelVersion == texture.TexelVersion)
+        {
+            return;
+        }
+        var texels = texture.Texels;
+        var channels = texture.Channels;
+        var count = texture.Width * texture.Height;
+        if (entry.TexelBytes?.Length != count * 4)
+        {
+            entry.TexelBytes = new byte[count * 4];
+        }
+        var bytes = entry.TexelBytes;
+        for (var i = 0; i < count; i++)
+        {
+            // A one-channel texture shows as red, as the GPU samples it.
+            var at = i * channels;
+            bytes[i * 4] = ToByte(texels[at]);
+            bytes[(i * 4) + 1] = channels == 1 ? (byte)0 : ToByte(texels[at + 1]);
+            bytes[(i * 4) + 2] = channels == 1 ? (byte)0 : ToByte(texels[at + 2]);
+            bytes[(i * 4) + 3] = channels == 1 ? (byte)255 : ToByte(texels[at + 3]);
+        }
+        Raylib.UpdateTexture(framebuffer.Texture, bytes);
+        entry.TexelVersion = texture.TexelVersion;
     }
 
     private Entry Register(EngineTexture texture)
@@ -216,5 +247,7 @@ internal sealed class GpuTextures : IDisposable
         public Raylib_cs.Texture2D Pixels;
         public RenderTexture2D? Target;
         public int Version = -1;
+        public int TexelVersion = -1;
+        public byte[]? TexelBytes;
     }
 }

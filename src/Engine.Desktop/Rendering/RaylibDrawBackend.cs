@@ -234,6 +234,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         var positions = mesh.VertexSpan;
         var uvs = mesh.UvSpan;
         var colors = mesh.ColorSpan;
+        var normals = material?.Shader == Shaders.Lit && mesh.NormalSpan.Length == positions.Length ? mesh.NormalSpan : default;
         var triangles = mesh.GetTriangleSpan(subMesh);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -246,6 +247,10 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             {
                 var index = triangles[i];
                 var color = index < colors.Length ? colors[index] * tint : tint;
+                if (!normals.IsEmpty)
+                {
+                    color = Shade(color, Vector3.TransformNormal(normals[index], world));
+                }
                 var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
                 Emit(Vector3.Transform(positions[index], world), color, uv, topDown);
             }
@@ -396,6 +401,13 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         blendAdditive = additive;
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, additive ? GlOne : GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private static Color Shade(Color color, Vector3 worldNormal)
+    {
+        var length = worldNormal.Length();
+        var shade = length > 0f ? Shaders.LitShade(worldNormal / length) : 1f;
+        return new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
     }
 
     private static void Emit(Vector3 position, Color color, Vector2 uv, bool topDown)

@@ -1,10 +1,13 @@
+using Engine.Motion.Curves;
 using Engine.Objects;
 
 namespace Engine.Audio;
 
 /// <summary>
-/// Plays one clip at a time on its object. Positional settings (spatial blend, roll-off, distances) fade and pan it
-/// by its distance and direction from the <see cref="AudioListener"/>; the output group's faders scale it.
+/// Plays one clip at a time on its object. Positional settings (spatial blend, roll-off, spread, distances) fade
+/// and pan it by its distance and direction from the <see cref="AudioListener"/>; the output group's faders scale
+/// it. The custom curves run over distance / <see cref="MaxDistance"/> (0..1) and, when set, replace the roll-off
+/// of <see cref="AudioRolloffMode.Custom"/> and the fixed spatial blend, spread and reverb zone mix.
 /// A paused source still counts as playing: its play has not finished. Disabling the source or its object stops it.
 /// </summary>
 public sealed class AudioSource : Component
@@ -15,6 +18,7 @@ public sealed class AudioSource : Component
     private float stereoPan;
     private float minDistance = 1f;
     private float maxDistance = 500f;
+    private float spread;
 
     public AudioClip? Clip { get; set; }
 
@@ -74,17 +78,34 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>
-    /// Volume over distance / <see cref="MaxDistance"/> (0..1) for <see cref="AudioRolloffMode.Custom"/>; none falls in
-    /// a straight line from 1 at the source to 0 at the maximum distance.
+    /// Volume (0..1) over distance for <see cref="AudioRolloffMode.Custom"/>; none falls in a straight line from 1
+    /// at the source to 0 at the maximum distance.
     /// </summary>
-    public Func<float, float>? CustomRolloff { get; set; }
+    public AnimationCurve? CustomRolloff { get; set; }
+
+    /// <summary>Spatial blend (0..1) over distance in place of <see cref="SpatialBlend"/>; none keeps the fixed blend.</summary>
+    public AnimationCurve? SpatialBlendCurve { get; set; }
+
+    /// <summary>The spread angle (0..1 of 360°) over distance in place of <see cref="Spread"/>; none keeps the fixed spread.</summary>
+    public AnimationCurve? SpreadCurve { get; set; }
+
+    /// <summary>Reverb zone mix over distance in place of <see cref="ReverbZoneMix"/>; kept for presets like the mix level itself.</summary>
+    public AnimationCurve? ReverbZoneMixCurve { get; set; }
+
+    /// <summary>
+    /// Degrees (0..360) over which the positional part spreads: 0 pans fully towards the source's side, 180 not
+    /// at all, 360 to the opposite side.
+    /// </summary>
+    public float Spread
+    {
+        get => spread;
+        set => spread = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 360f);
+    }
 
     // Kept so presets copy whole from one source to another; our mix has no priorities, effects, reverb or Doppler.
     public int Priority { get; set; } = 128;
 
     public float DopplerLevel { get; set; } = 1f;
-
-    public float Spread { get; set; }
 
     public float ReverbZoneMix { get; set; } = 1f;
 
@@ -165,17 +186,27 @@ public sealed class AudioSource : Component
                 return span <= 0f ? (distance <= MinDistance ? 1f : 0f) : Math.Clamp(1f - ((distance - MinDistance) / span), 0f, 1f);
             }
             case AudioRolloffMode.Custom:
-            {
-                var x = Math.Clamp(distance / MaxDistance, 0f, 1f);
-                var y = CustomRolloff is null ? 1f - x : CustomRolloff(x);
-                return Math.Clamp(float.IsNaN(y) ? 0f : y, 0f, 1f);
-            }
+                return CustomRolloff is null ? 1f - Share(distance) : CurveAt(CustomRolloff, distance);
             default:
             {
                 var held = Math.Min(distance, MaxDistance);
                 return held <= MinDistance ? 1f : MinDistance / held;
             }
         }
+    }
+
+    /// <summary>The spatial blend at <paramref name="distance"/> from the listener, 0..1.</summary>
+    public float SpatialBlendAt(float distance) => SpatialBlendCurve is null ? SpatialBlend : CurveAt(SpatialBlendCurve, distance);
+
+    /// <summary>The spread angle at <paramref name="distance"/> from the listener, 0..360 degrees.</summary>
+    public float SpreadAt(float distance) => SpreadCurve is null ? Spread : CurveAt(SpreadCurve, distance) * 360f;
+
+    private float Share(float distance) => Math.Clamp(distance / MaxDistance, 0f, 1f);
+
+    private float CurveAt(AnimationCurve curve, float distance)
+    {
+        var y = curve.Evaluate(Share(distance));
+        return Math.Clamp(float.IsNaN(y) ? 0f : y, 0f, 1f);
     }
 
     /// <summary>Called by the audio system when the clip played to its end.</summary>

@@ -87,17 +87,18 @@ public sealed class AudioSystem : IPollSystem, IDisposable
             gain *= group.Gain;
         }
         var pan = source.StereoPan;
-        var blend = source.SpatialBlend;
-        if (blend > 0f)
+        if (source.SpatialBlend > 0f || source.SpatialBlendCurve is not null)
         {
             var listener = Listener;
             var offset = source.Transform.Position - (listener?.Transform.Position ?? Vector3.Zero);
             var distance = offset.Length();
+            var blend = source.SpatialBlendAt(distance);
             var positionalPan = 0f;
             if (distance > 1e-5f)
             {
                 var local = listener is null ? offset : Vector3.Transform(offset, Quaternion.Inverse(listener.Transform.Rotation));
-                positionalPan = Math.Clamp(local.X / distance, -1f, 1f);
+                // A spread source covers an arc around its direction: at 180° it sits all round, at 360° opposite.
+                positionalPan = Math.Clamp(local.X / distance, -1f, 1f) * (1f - (source.SpreadAt(distance) / 180f));
             }
             gain *= 1f + (blend * (source.RolloffAt(distance) - 1f));
             pan += blend * (positionalPan - pan);

@@ -2,7 +2,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Work done on the GPU outside the cameras: compute kernels and full-screen copies into render textures.
-/// <see cref="RecordingComputeDevice"/> records it where no device runs it.
+/// <see cref="CpuCompute.CpuComputeDevice"/> runs it on the CPU; <see cref="RecordingComputeDevice"/> only records it.
 /// </summary>
 public interface IComputeDevice
 {

@@ -17,8 +17,18 @@ public sealed class RenderTargetDrawing
     /// <summary>Operations waiting for the next drawing.</summary>
     public int PendingCount => operations.Count;
 
-    /// <summary>Clears colour and depth of the whole texture to a colour.</summary>
-    public void Clear(RenderTexture target, Color color) => operations.Add(new Operation(target, null, default, color, Matrix4x4.Identity, Matrix4x4.Identity));
+    /// <summary>
+    /// Clears colour and depth of the whole texture to a colour. Texels kept in memory are cleared at once, so
+    /// CPU work issued after the clear sees it, as it would on a device that runs work in call order.
+    /// </summary>
+    public void Clear(RenderTexture target, Color color)
+    {
+        if (target.HasTexels)
+        {
+            ClearTexels(target, color);
+        }
+        operations.Add(new Operation(target, null, default, color, Matrix4x4.Identity, Matrix4x4.Identity));
+    }
 
     /// <summary>
     /// Draws the whole texture, tinted, into a rectangle of the target. The rectangle and the transform are in the
@@ -49,6 +59,26 @@ public sealed class RenderTargetDrawing
             backend.EndPass();
         }
         operations.Clear();
+    }
+
+    private static void ClearTexels(RenderTexture target, Color color)
+    {
+        var texels = target.Texels;
+        if (target.Channels == 1)
+        {
+            texels.Fill(color.R);
+        }
+        else
+        {
+            for (var i = 0; i < texels.Length; i += 4)
+            {
+                texels[i] = color.R;
+                texels[i + 1] = color.G;
+                texels[i + 2] = color.B;
+                texels[i + 3] = color.A;
+            }
+        }
+        target.MarkTexelsChanged();
     }
 
     private readonly record struct Operation(RenderTexture Target, Texture? Texture, Rect Rect, Color Color, Matrix4x4 Transform, Matrix4x4 Projection);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Loop;
 using Engine.Mathematics;
+using Engine.Rendering.CpuCompute;
 
 namespace Engine.Rendering;
 
@@ -24,7 +25,11 @@ public sealed class RenderWorld : IRenderSystem
     private SortEntry[] sortBuffer = new SortEntry[64];
     private long enableSequence;
 
-    private RenderWorld(EngineContext context) => this.context = context;
+    private RenderWorld(EngineContext context)
+    {
+        this.context = context;
+        Compute = CpuComputeDevice.WithBuiltIns(context);
+    }
 
     /// <summary>The context's render world, made on first use. Looking it up allocates nothing.</summary>
     public static RenderWorld Of(EngineContext context) => context.Services.Get<RenderWorld>() ?? Create(context);
@@ -39,8 +44,11 @@ public sealed class RenderWorld : IRenderSystem
     /// <summary>Where drawing goes: the recording backend unless a device backend is installed.</summary>
     public IDrawBackend Backend { get; set; } = new RecordingDrawBackend();
 
-    /// <summary>Where compute kernels and full-screen copies go: recorded unless a device backend is installed.</summary>
-    public IComputeDevice Compute { get; set; } = new RecordingComputeDevice();
+    /// <summary>
+    /// Where compute kernels and full-screen copies go: the CPU device, which runs the engine's own CPU programs on
+    /// every host (headless too); a <see cref="RecordingComputeDevice"/> where only the calls matter.
+    /// </summary>
+    public IComputeDevice Compute { get; set; }
 
     /// <summary>Clears and draws into render textures, done at the start of the next drawing.</summary>
     public RenderTargetDrawing TargetDrawing { get; } = new();

@@ -20,6 +20,22 @@ public static class Shaders
     public const string Interface = "Interface";
 
     /// <summary>
+    /// Solid shapes: alpha-blended like <see cref="Unlit"/>, with a mesh's normals shaded by one fixed light from
+    /// the upper left, in front of a camera that looks along +z. Meshes without normals are drawn unlit.
+    /// </summary>
+    public const string Lit = "Lit";
+
+    /// <summary>The direction <see cref="Lit"/>'s light travels, in world space.</summary>
+    public static readonly System.Numerics.Vector3 LightDirection = System.Numerics.Vector3.Normalize(new(0.45f, -0.6f, 0.65f));
+
+    /// <summary>The share of <see cref="Lit"/>'s shading that reaches faces turned away from the light.</summary>
+    public const float Ambient = 0.45f;
+
+    /// <summary>How bright <see cref="Lit"/> draws a surface with the given world normal: from <see cref="Ambient"/> to 1.</summary>
+    public static float LitShade(System.Numerics.Vector3 worldNormal)
+        => Ambient + ((1f - Ambient) * MathF.Max(0f, -System.Numerics.Vector3.Dot(worldNormal, LightDirection)));
+
+    /// <summary>
     /// An image pass: each pixel is the average of four bilinear samples of the source, at (−x, −y), (−x, y),
     /// (x, y) and (x, −y) source texels from it, with x and y read from "_TapOffset".
     /// </summary>
@@ -47,11 +63,11 @@ public static class Shaders
     /// </summary>
     public static IReadOnlyList<ShaderProperty> PropertiesOf(string? shader) => shader switch
     {
-        Unlit or Sprite or Additive or Interface => KnownProperties,
+        Unlit or Sprite or Additive or Interface or Lit => KnownProperties,
         FourTapAverage => FourTapProperties,
         _ => [],
     };
 
     /// <summary>Whether the backends draw with this shader; any other name draws as <see cref="Unlit"/>.</summary>
-    public static bool IsSupported(string? shader) => shader is Unlit or Sprite or Additive or Interface or FourTapAverage;
+    public static bool IsSupported(string? shader) => shader is Unlit or Sprite or Additive or Interface or Lit or FourTapAverage;
 }

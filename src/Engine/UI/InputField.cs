@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI.Events;
 
@@ -7,16 +8,22 @@ namespace Engine.UI;
 /// <summary>
 /// Editable text: a click focuses it, typed characters (from the context's text input) are checked against
 /// the content type and character limit, Enter or losing focus ends the edit. The label shows the text, or the
-/// placeholder while it is empty.
+/// placeholder while it is empty. <see cref="SelectAll"/> selects the whole text, shown highlighted behind the
+/// label: the next accepted character replaces it and a backspace deletes it.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
     private const float CaretBlinkSeconds = 0.5f;
 
+    // What an edit that replaces the selection starts from; never written to.
+    private static readonly StringBuilder Nothing = new();
+
     private readonly StringBuilder edit = new();
     private string text = string.Empty;
     private string textWithCaret = "|";
     private float focusTime;
+    private bool allSelected;
+    private SelectionHighlight? highlight;
 
     public enum ContentKind
     {
@@ -46,6 +53,12 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public bool IsFocused { get; private set; }
 
+    /// <summary>Whether the whole text is selected: set by <see cref="SelectAll"/>, cleared by an edit or the end of editing.</summary>
+    public bool IsTextSelected => allSelected && IsFocused && text.Length > 0;
+
+    /// <summary>The colour of the selection's highlight.</summary>
+    public Color SelectionColor { get; set; } = new(168f / 255f, 206f / 255f, 1f, 192f / 255f);
+
     public string Text
     {
         get => text;
@@ -65,6 +78,20 @@ public sealed class InputField : Selectable, IPointerClickHandler
         EventSystem.Current?.SetSelectedGameObject(SceneObject);
     }
 
+    /// <summary>Selects the whole text, focusing the field first when it can be.</summary>
+    public void SelectAll()
+    {
+        if (!IsFocused)
+        {
+            ActivateInputField();
+        }
+        if (IsFocused)
+        {
+            allSelected = true;
+            Refresh();
+        }
+    }
+
     public void DeactivateInputField()
     {
         if (!IsFocused)
@@ -72,6 +99,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
             return;
         }
         IsFocused = false;
+        allSelected = false;
         Refresh();
         OnEndEdit.Invoke(text);
     }
@@ -92,25 +120,36 @@ public sealed class InputField : Selectable, IPointerClickHandler
             return;
         }
         edit.Clear().Append(text);
+        var replacing = IsTextSelected;
         foreach (var c in typed)
         {
             if (c == '\b')
             {
-                RemoveLast();
+                RemoveLast(ref replacing);
             }
             else if (c is '\n' or '\r')
             {
                 submit = true;
             }
-            else if (Accepts(edit, c) is { } accepted && (CharacterLimit <= 0 || edit.Length < CharacterLimit))
+            else
             {
-                edit.Append(accepted);
+                // A character the field refuses leaves the selection as it was.
+                if (replacing && Accepts(Nothing, c) is not null)
+                {
+                    edit.Clear();
+                    replacing = false;
+                }
+                if (!replacing && Accepts(edit, c) is { } accepted && (CharacterLimit <= 0 || edit.Length < CharacterLimit))
+                {
+                    edit.Append(accepted);
+                }
             }
         }
         if (backspace)
         {
-            RemoveLast();
+            RemoveLast(ref replacing);
         }
+        allSelected = replacing;
         if (edit.Length != text.Length || !edit.Equals(text))
         {
             SetText(edit.ToString(), true);
@@ -147,9 +186,15 @@ public sealed class InputField : Selectable, IPointerClickHandler
         OnSubmit = original.OnSubmit.Copy();
     }
 
-    private void RemoveLast()
+    /// <summary>A backspace: deletes the selection when there is one, else the last character.</summary>
+    private void RemoveLast(ref bool replacing)
     {
-        if (edit.Length > 0)
+        if (replacing)
+        {
+            edit.Clear();
+            replacing = false;
+        }
+        else if (edit.Length > 0)
         {
             edit.Length--;
         }
@@ -232,9 +277,32 @@ public sealed class InputField : Selectable, IPointerClickHandler
         {
             return;
         }
-        var caretOn = IsFocused && ((int)((EngineContext.Current.Clock.UnscaledTime - focusTime) / CaretBlinkSeconds) % 2 == 0);
+        var selected = IsTextSelected;
+        var caretOn = IsFocused && !selected && ((int)((EngineContext.Current.Clock.UnscaledTime - focusTime) / CaretBlinkSeconds) % 2 == 0);
         // Typed text is shown as typed, never read as rich-text tags.
         label.RichText = false;
         label.Text = caretOn ? textWithCaret : text;
+        ShowHighlight(label, selected);
+    }
+
+    private void ShowHighlight(Label label, bool selected)
+    {
+        if (highlight is null || highlight.IsDead)
+        {
+            if (!selected)
+            {
+                return;
+            }
+            highlight = SceneObject.AddComponent<SelectionHighlight>();
+            highlight.RaycastTarget = false;
+        }
+        highlight.Enabled = selected;
+        if (selected)
+        {
+            highlight.Text = label;
+            highlight.Color = SelectionColor;
+            // The label's layout may have changed without this object's rect changing.
+            highlight.SetVerticesDirty();
+        }
     }
 }

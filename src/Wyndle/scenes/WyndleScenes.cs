@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Scenes;
 using Wyndle.Game;
 
 namespace Wyndle.Scenes;
@@ -9,16 +10,27 @@ namespace Wyndle.Scenes;
 /// </summary>
 public static class WyndleScenes
 {
+    /// <summary>The scenes' names in registration order.</summary>
+    public static IEnumerable<string> Names => All(LoadingScreen.DefaultMinimumLoadingSeconds).Select(scene => scene.Name);
+
     public static void RegisterAll(EngineContext context) => RegisterAll(context, LoadingScreen.DefaultMinimumLoadingSeconds);
 
     public static void RegisterAll(EngineContext context, float minimumLoadingSeconds)
     {
-        context.Scenes.Register(LoadingScreen.Name, LoadingScreen.Builder(minimumLoadingSeconds));
-        context.Scenes.Register(GameScene.Name, GameScene.Build);
+        foreach (var (name, build) in All(minimumLoadingSeconds))
+        {
+            context.Scenes.Register(name, build);
+        }
+    }
+
+    private static IEnumerable<(string Name, Action<Scene> Build)> All(float minimumLoadingSeconds)
+    {
+        yield return (LoadingScreen.Name, LoadingScreen.Builder(minimumLoadingSeconds));
+        yield return (GameScene.Name, GameScene.Build);
         for (var i = 0; i < WorldPalette.Worlds.Length; i++)
         {
             var worldIndex = i;
-            context.Scenes.Register(GameController.WorldSceneName(worldIndex), scene => WorldScene.Build(scene, worldIndex));
+            yield return (GameController.WorldSceneName(worldIndex), scene => WorldScene.Build(scene, worldIndex));
         }
     }
 }

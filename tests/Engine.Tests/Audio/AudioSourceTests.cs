@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Mathematics;
+using Engine.Motion.Curves;
 
 namespace Engine.Tests.Audio;
 
@@ -153,13 +154,63 @@ public class AudioSourceTests
         audio.Source.SpatialBlend = 1f;
         audio.Source.RolloffMode = AudioRolloffMode.Custom;
         audio.Source.MaxDistance = 20f;
-        audio.Source.CustomRolloff = x => 1f - (x * x);
+        // 1 - x² as a Hermite segment: flat at the source, slope -2 at the maximum distance.
+        audio.Source.CustomRolloff = new AnimationCurve(new Keyframe(0f, 1f, 0f, 0f), new Keyframe(1f, 0f, -2f, -2f));
         audio.Source.Transform.Position = new Vector3(0f, 10f, 0f);
         audio.Source.Clip = AudioFixture.Clip(10f);
 
         audio.Source.Play();
 
         Assert.Equal(0.75f, audio.Voice.Gain, 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(0f, null, 1f)]
+    [InlineData(0f, 1f, 0.75f)]
+    [InlineData(1f, 0f, 1f)]
+    public void A_spatial_blend_curve_sets_the_blend_by_distance_in_place_of_the_fixed_one(float fixedBlend, float? blendAtSource, float gain)
+    {
+        using var audio = new AudioFixture();
+        audio.AddListener(Vector3.Zero);
+        audio.Source.SpatialBlend = fixedBlend;
+        audio.Source.RolloffMode = AudioRolloffMode.Linear;
+        audio.Source.MinDistance = 0f;
+        audio.Source.MaxDistance = 20f;
+        if (blendAtSource is { } start)
+        {
+            audio.Source.SpatialBlendCurve = AnimationCurve.Linear(0f, start, 1f, 0f);
+        }
+        audio.Source.Transform.Position = new Vector3(0f, 10f, 0f);
+        audio.Source.Clip = AudioFixture.Clip(10f);
+
+        audio.Source.Play();
+
+        // Halfway out the roll-off is 0.5; the blend decides how much of it is heard.
+        Assert.Equal(gain, audio.Voice.Gain, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(0f, null, 1f)]
+    [InlineData(90f, null, 0.5f)]
+    [InlineData(180f, null, 0f)]
+    [InlineData(360f, null, -1f)]
+    [InlineData(0f, 0.75f, -0.5f)]
+    public void Spread_narrows_the_positional_pan_and_a_spread_curve_replaces_the_fixed_angle(float spread, float? curveShare, float pan)
+    {
+        using var audio = new AudioFixture();
+        audio.AddListener(Vector3.Zero);
+        audio.Source.Transform.Position = new Vector3(4f, 0f, 0f);
+        audio.Source.SpatialBlend = 1f;
+        audio.Source.Spread = spread;
+        if (curveShare is { } share)
+        {
+            audio.Source.SpreadCurve = AnimationCurve.Constant(0f, 1f, share);
+        }
+        audio.Source.Clip = AudioFixture.Clip(10f);
+
+        audio.Source.Play();
+
+        Assert.Equal(pan, audio.Voice.Pan, 1e-4f);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Motion.Curves;
 using Engine.Objects;
 using Tarnell.Audio;
 
@@ -127,6 +128,33 @@ public sealed class AudioManagerStopTests
         var warning = Assert.Single(stage.Warnings);
         Assert.StartsWith("[Sound] ", warning);
         Assert.EndsWith(bare.ToString(), warning);
+    }
+
+    [Fact]
+    public void A_preset_lends_its_four_curves_and_the_base_preset_clears_them_from_a_reused_source()
+    {
+        using var stage = new AudioStage();
+        var model = new SceneObject("Preset").AddComponent<AudioSource>();
+        model.RolloffMode = AudioRolloffMode.Logarithmic;
+        model.CustomRolloff = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+        model.ReverbZoneMixCurve = AnimationCurve.Constant(0f, 1f, 0.3f);
+        model.SpatialBlendCurve = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
+        model.SpreadCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 0.5f);
+        stage.Table.Events["Steady"] = new AudioData([AudioStage.Clip(0.5f, "Near")], 1f, model.SceneObject);
+        var target = new SceneObject("Plane").Transform;
+
+        var copied = AudioManager.Play(TestSound.Steady, target)!;
+
+        Assert.Equal(AudioRolloffMode.Logarithmic, copied.RolloffMode);
+        Assert.Same(model.CustomRolloff, copied.CustomRolloff);
+        Assert.Same(model.ReverbZoneMixCurve, copied.ReverbZoneMixCurve);
+        Assert.Same(model.SpatialBlendCurve, copied.SpatialBlendCurve);
+        Assert.Same(model.SpreadCurve, copied.SpreadCurve);
+        stage.Wait(0.6f);
+        var reused = AudioManager.Play(TestSound.Blip, target)!;
+        Assert.Same(copied, reused);
+        Assert.Equal(AudioRolloffMode.Custom, reused.RolloffMode);
+        Assert.Equal([null, null, null, null], new[] { reused.CustomRolloff, reused.ReverbZoneMixCurve, reused.SpatialBlendCurve, reused.SpreadCurve });
     }
 
     [Fact]

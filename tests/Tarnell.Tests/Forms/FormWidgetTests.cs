@@ -165,6 +165,22 @@ public sealed class FormWidgetTests
     }
 
     [Fact]
+    public void A_click_selects_the_raw_value_so_the_first_key_typed_replaces_it()
+    {
+        using var culture = new CultureScope("en-US");
+        using var form = new FormFixture();
+        var field = form.Formatted("Price");
+        FormFixture.Type(field.InputField!, "1500");
+
+        field.OnPointerClick(null!);
+        Assert.True(field.InputField!.IsTextSelected);
+        field.InputField.ProcessTyping("7", submit: true);
+
+        Assert.Equal("7", field.Value);
+        Assert.Equal("7,00", field.InputField.Text);
+    }
+
+    [Fact]
     public void Formula_fields_recompute_from_their_variables_and_the_reset_button_restores_the_form()
     {
         using var culture = new CultureScope("en-US");

@@ -102,6 +102,22 @@ public sealed class RecordedInputPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_recorded_drag_over_an_element_reaches_it_as_a_move_without_direction_then_a_drag()
+    {
+        var canvas = stage.AddInterface();
+        var (button, _) = RecorderStage.AddButton(canvas.Transform, At(100, 100), At(300, 200));
+        var probe = button.SceneObject.AddComponent<InterfaceEventProbe>();
+        RecordedInputPlaybackController.StartSession([
+            Input(0f, InputData.PRESSED, 150, 150, onUI: true),
+            Input(0f, InputData.MOVED, 190, 150, dx: 40),
+            Input(0f, InputData.RELEASED, 190, 150)]);
+
+        stage.Frame();
+
+        Assert.Equal(["down", "begin", "potential", "move None 40,0", "drag 40,0", "click", "up", "end"], probe.Events);
+    }
+
+    [Fact]
     public void A_press_recorded_over_an_element_that_is_gone_is_skipped_with_a_warning_but_its_release_still_arrives()
     {
         stage.AddInterface();

@@ -22,8 +22,9 @@ public sealed class NSFluidsControlsTests
         var controls = new SceneObject("Controls").AddComponent<NSFluidsControls>();
         controls.m_NsFluids = fluids;
         controls.m_Camera = camera;
+        var device = new RecordingComputeDevice();
+        RenderWorld.Of(engine.Runner.Context).Compute = device;
         engine.Runner.Step(1f / 60f);
-        var device = (RecordingComputeDevice)RenderWorld.Of(engine.Runner.Context).Compute;
         var screen = engine.Runner.Context.Screen;
         var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
 

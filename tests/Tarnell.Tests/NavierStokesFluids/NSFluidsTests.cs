@@ -17,8 +17,9 @@ public sealed class NSFluidsTests
         var fluids = holder.AddComponent<NSFluids>();
         fluids.m_Resolution = resolution;
         fluids.m_ComputeShader = new ComputeShader("Solver", "Advect", "Force", "PSetup", "PFinish", "Jacobi1", "Jacobi2");
+        var device = new RecordingComputeDevice();
+        RenderWorld.Of(engine.Runner.Context).Compute = device;
         engine.Runner.Step(Frame);
-        var device = (RecordingComputeDevice)RenderWorld.Of(engine.Runner.Context).Compute;
         device.Clear();
         return (fluids, device, display);
     }

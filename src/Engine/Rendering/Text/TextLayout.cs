@@ -28,6 +28,7 @@ public sealed class TextLayout
 
     private readonly List<Item> items = [];
     private readonly List<Line> lines = [];
+    private readonly List<Rect> lineBounds = [];
     private readonly List<GlyphPlacement> glyphs = [];
     private readonly List<SpritePlacement> sprites = [];
     private readonly List<float> sizeStack = [];
@@ -69,6 +70,9 @@ public sealed class TextLayout
     }
 
     public float LineWidth(int line) => lines[line].Width;
+
+    /// <summary>The box a line takes, placed from the layout's origin (the top-left corner of its area, y up).</summary>
+    public Rect LineBounds(int line) => lineBounds[line];
 
     /// <summary>Lays out <paramref name="text"/> unless it and the settings are what the last build used.</summary>
     public bool Build(string? text, in TextSettings settings)
@@ -348,6 +352,7 @@ public sealed class TextLayout
     {
         glyphs.Clear();
         sprites.Clear();
+        lineBounds.Clear();
         var regular = settings.Font.Regular;
         var spacing = settings.LineSpacing > 0f ? settings.LineSpacing : 1f;
         var total = 0f;
@@ -377,6 +382,7 @@ public sealed class TextLayout
                 1 => (areaWidth - line.Width) * 0.5f,
                 _ => areaWidth - line.Width,
             };
+            lineBounds.Add(new Rect(x, top - lineHeight, line.Width, lineHeight));
             for (var i = line.Start; i < line.End; i++)
             {
                 var item = items[i];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Objects;
 
 namespace Engine.UI.Events;
@@ -7,7 +8,9 @@ namespace Engine.UI.Events;
 /// Turns pointers into interface events. The one current instance (the latest made that still lives) runs
 /// each frame while enabled; switching it off stops every pointer event. Events go to the first object, from
 /// the one hit up through its parents, with an enabled handler for them: enter and exit, down, up, click,
-/// potential drag, begin drag, drag, end drag and scroll. It also keeps the selected object.
+/// potential drag, begin drag, drag, end drag and scroll. It also keeps the selected object, and sends it move
+/// events from the arrow keys: one when a key goes down, then, while held, again after
+/// <see cref="MoveRepeatDelay"/> and <see cref="MovesPerSecond"/> times a second after that.
 /// </summary>
 public sealed class EventSystem : Component
 {
@@ -17,6 +20,10 @@ public sealed class EventSystem : Component
     private readonly List<RaycastResult> hits = [];
     private readonly List<Canvas> canvasOrder = [];
     private BaseEventData? selectionEvent;
+    private AxisEventData? moveEvent;
+    private Vector2 lastMove;
+    private int consecutiveMoves;
+    private float lastMoveTime;
 
     /// <summary>The current event system, enabled or not; none when there is none.</summary>
     public static EventSystem? Current => EngineContext.HasCurrent ? UiSystem.Of(EngineContext.Current).CurrentEventSystem : null;
@@ -31,6 +38,15 @@ public sealed class EventSystem : Component
     public float DragThreshold { get; set; } = 10f;
 
     public SceneObject? CurrentSelectedObject { get; private set; }
+
+    /// <summary>Seconds a held arrow key waits before its move repeats.</summary>
+    public float MoveRepeatDelay { get; set; } = 0.5f;
+
+    /// <summary>How often a held arrow key repeats its move once it has started repeating.</summary>
+    public float MovesPerSecond { get; set; } = 10f;
+
+    /// <summary>How far an axis must lean to give a direction, 0..1.</summary>
+    public float MoveDeadZone { get; set; } = 0.6f;
 
     /// <summary>Whether a pointer hovers an interface element (any pointer for -1).</summary>
     public bool IsPointerOverGameObject(int pointerId = -1)
@@ -148,6 +164,59 @@ public sealed class EventSystem : Component
         {
             CurrentSelectedObject = null;
         }
+        ProcessMove();
+    }
+
+    private void ProcessMove()
+    {
+        var keys = InputSystem.Of(EngineContext.Current).State;
+        var move = new Vector2(Axis(keys, Key.Right, Key.Left), Axis(keys, Key.Up, Key.Down));
+        if (move == Vector2.Zero)
+        {
+            consecutiveMoves = 0;
+            return;
+        }
+        var now = EngineContext.Current.Clock.UnscaledTime;
+        var sameWay = Vector2.Dot(move, lastMove) > 0f;
+        var pressed = keys.GetKeyDown(Key.Right) || keys.GetKeyDown(Key.Left) || keys.GetKeyDown(Key.Up) || keys.GetKeyDown(Key.Down);
+        if (!pressed)
+        {
+            var wait = sameWay && consecutiveMoves == 1 ? MoveRepeatDelay : 1f / MathF.Max(MovesPerSecond, 1e-3f);
+            if (now < lastMoveTime + wait)
+            {
+                return;
+            }
+        }
+        if (!sameWay)
+        {
+            consecutiveMoves = 0;
+        }
+        consecutiveMoves++;
+        lastMoveTime = now;
+        lastMove = move;
+        moveEvent ??= new AxisEventData(this);
+        moveEvent.Reset();
+        moveEvent.MoveVector = move;
+        moveEvent.MoveDir = DirectionOf(move, MoveDeadZone);
+        if (CurrentSelectedObject.IsAlive())
+        {
+            Execute<IMoveHandler, AxisEventData>(CurrentSelectedObject, moveEvent, static (h, e) => h.OnMove(e));
+        }
+    }
+
+    private static float Axis(InputState keys, Key positive, Key negative)
+        => (keys.GetKey(positive) ? 1f : 0f) - (keys.GetKey(negative) ? 1f : 0f);
+
+    /// <summary>The main direction of an axis move; none while it is shorter than the dead zone.</summary>
+    private static MoveDirection DirectionOf(Vector2 move, float deadZone)
+    {
+        if (move.LengthSquared() < deadZone * deadZone)
+        {
+            return MoveDirection.None;
+        }
+        return MathF.Abs(move.X) > MathF.Abs(move.Y)
+            ? move.X > 0f ? MoveDirection.Right : MoveDirection.Left
+            : move.Y > 0f ? MoveDirection.Up : MoveDirection.Down;
     }
 
     private void ProcessPointer(PointerState state)

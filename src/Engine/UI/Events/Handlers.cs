@@ -65,3 +65,9 @@ public interface IDeselectHandler : IEventSystemHandler
 {
     void OnDeselect(BaseEventData eventData);
 }
+
+/// <summary>Told when the arrow keys (or another axis) move while its object is selected.</summary>
+public interface IMoveHandler : IEventSystemHandler
+{
+    void OnMove(AxisEventData eventData);
+}

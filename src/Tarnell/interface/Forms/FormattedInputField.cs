@@ -8,7 +8,7 @@ namespace Tarnell.UI.Forms;
 /// <summary>
 /// Keeps the raw value of the input field on its object and shows it formatted: <see cref="Format"/> applied to
 /// the value as a number, with <see cref="NumberGroupSeparator"/> between groups and "," as decimal separator.
-/// A click shows the raw value for editing; the end of an edit stores and formats what was typed.
+/// A click shows the raw value for editing, all selected; the end of an edit stores and formats what was typed.
 /// </summary>
 public class FormattedInputField : Component, IPointerClickHandler
 {
@@ -60,6 +60,8 @@ public class FormattedInputField : Component, IPointerClickHandler
         if (InputField is { } field && field.IsInteractable())
         {
             field.Text = Value;
+            // The raw value is there to be retyped: the first key replaces it.
+            field.SelectAll();
         }
     }
 

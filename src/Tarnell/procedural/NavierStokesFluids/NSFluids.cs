@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.CpuCompute;
 using Engine.Timing;
 using Tarnell.Programming.Imaging;
 
@@ -12,9 +13,10 @@ namespace Tarnell.NavierStokesFluids;
 /// projection; the last two by Jacobi iteration), carrying a dye shown on the object's mesh renderer. A stirring
 /// force is splatted where <see cref="InjectDyeAt"/> points and turns slowly. The kernels' arithmetic is the
 /// solver program's; this component gives them their buffers and values, in order. It has no frame step of its
-/// own: its owner calls <see cref="ManualUpdate"/> once a frame.
+/// own: its owner calls <see cref="ManualUpdate"/> once a frame. On a camera's object it also shows the dye in
+/// place of the camera's picture.
 /// </summary>
-public sealed class NSFluids : Component
+public sealed class NSFluids : Component, IImageEffect
 {
     private const string LogTag = "[NSFluids] ";
     private const int MinimumResolution = 8;
@@ -48,7 +50,7 @@ public sealed class NSFluids : Component
     public ComputeShader? m_ComputeShader;
 
     /// <summary>The dye program: pass 0 advects and injects dye, pass 1 displays it.</summary>
-    public string m_Shader = "NSFluids/Dye";
+    public string m_Shader = StableFluidsDyeShader.ShaderName;
 
     /// <summary>The splat centre, in [-0.5, 0.5] per axis when fed by the controls.</summary>
     public Vector2 m_NextInput;
@@ -153,6 +155,13 @@ public sealed class NSFluids : Component
         m_ColorRT1 = null;
         m_ColorRT2 = null;
     }
+
+    /// <summary>
+    /// On a camera's object, the newest dye takes the place of the camera's picture, which is not used. The dye's
+    /// texels are already what the dye program's display pass shows, so the copy is a plain one.
+    /// </summary>
+    public void OnRenderImage(RenderTexture source, RenderTexture destination)
+        => Graphics.Blit(m_ColorRT1 ?? (Texture)source, destination);
 
     /// <summary>Splats force and dye at the point on the next step.</summary>
     public void InjectDyeAt(Vector2 pos)

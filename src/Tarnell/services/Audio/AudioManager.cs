@@ -624,7 +624,11 @@ public partial class AudioManager : SingletonComponent<AudioManager>
         source.DopplerLevel = model.DopplerLevel;
         source.Spread = model.Spread;
         source.RolloffMode = model.RolloffMode;
+        // The preset's curves are shared, not copied: a play allocates nothing.
         source.CustomRolloff = model.CustomRolloff;
+        source.ReverbZoneMixCurve = model.ReverbZoneMixCurve;
+        source.SpatialBlendCurve = model.SpatialBlendCurve;
+        source.SpreadCurve = model.SpreadCurve;
         source.MinDistance = model.MinDistance;
         source.MaxDistance = model.MaxDistance;
         source.PlayOnEnable = false;
@@ -645,6 +649,9 @@ public partial class AudioManager : SingletonComponent<AudioManager>
         source.Spread = 0f;
         source.RolloffMode = AudioRolloffMode.Custom;
         source.CustomRolloff = null;
+        source.ReverbZoneMixCurve = null;
+        source.SpatialBlendCurve = null;
+        source.SpreadCurve = null;
         source.MinDistance = 0f;
         source.MaxDistance = PRESET_AUDIO_SOURCE_MAX_DISTANCE;
     }

@@ -8,8 +8,8 @@ namespace Tarnell.Controls;
 /// The source that replays recorded input sessions, pumped after the touch source. Idle until a session starts;
 /// then every frame it plays the inputs whose recorded time has come, in recorded order, as if the fingers were
 /// real: each reaches the dispatcher's receivers, and inputs recorded over the interface also reach the element
-/// under them as pointer events, so buttons and sliders react. The clock is game time, so playback follows the
-/// time scale. The session is shared by every instance.
+/// under them as pointer events (a recorded move as a move and a drag), so buttons and sliders react. The clock
+/// is game time, so playback follows the time scale. The session is shared by every instance.
 /// </summary>
 public class RecordedInputPlaybackController : BaseGameController
 {
@@ -81,9 +81,12 @@ public class RecordedInputPlaybackController : BaseGameController
             case InputData.MOVED:
                 if (m_ActiveUIObjects.TryGetValue(input.Id, out var dragged))
                 {
+                    var delta = input.Delta.ToVector2();
+                    var move = new AxisEventData(EventSystem.Current) { MoveDir = MoveDirection.None, MoveVector = delta };
                     var drag = PointerEvent(input, dragged);
-                    drag.Delta = input.Delta.ToVector2();
+                    drag.Delta = delta;
                     drag.IsDragging = true;
+                    EventSystem.Execute<IMoveHandler, AxisEventData>(dragged.SceneObject, move, static (h, e) => h.OnMove(e));
                     EventSystem.Execute<IDragHandler, PointerEventData>(dragged.SceneObject, drag, static (h, e) => h.OnDrag(e));
                 }
                 dispatcher.NotifyInputMoved(input.Id, position, input.Delta.ToVector2(), input.Timestamp);

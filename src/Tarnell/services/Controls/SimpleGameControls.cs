@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 
 namespace Tarnell.Controls;
@@ -13,21 +14,56 @@ public class SimpleGameControls : Controllable
 
     private int m_InputID = NoFinger;
 
-    public static event Action<Vector2>? OnPress;
+    // Each engine keeps its own listeners, so engines side by side never hear each other's gestures.
+    private static SimpleGameControlsListeners Listeners => EngineContext.Current.Services.GetOrAdd(static () => new SimpleGameControlsListeners());
 
-    public static event Action<Vector2, Vector2>? OnMove;
+    public static event Action<Vector2>? OnPress
+    {
+        add => Listeners.OnPress += value;
+        remove => Listeners.OnPress -= value;
+    }
 
-    public static event Action<Vector2>? OnHeld;
+    public static event Action<Vector2, Vector2>? OnMove
+    {
+        add => Listeners.OnMove += value;
+        remove => Listeners.OnMove -= value;
+    }
 
-    public static event Action<Vector2>? OnRelease;
+    public static event Action<Vector2>? OnHeld
+    {
+        add => Listeners.OnHeld += value;
+        remove => Listeners.OnHeld -= value;
+    }
 
-    public static event Action<Vector2>? OnSwipe;
+    public static event Action<Vector2>? OnRelease
+    {
+        add => Listeners.OnRelease += value;
+        remove => Listeners.OnRelease -= value;
+    }
 
-    public static event Action<Vector2>? OnTap;
+    public static event Action<Vector2>? OnSwipe
+    {
+        add => Listeners.OnSwipe += value;
+        remove => Listeners.OnSwipe -= value;
+    }
 
-    public static event Action<Vector2>? OnDoubleTap;
+    public static event Action<Vector2>? OnTap
+    {
+        add => Listeners.OnTap += value;
+        remove => Listeners.OnTap -= value;
+    }
 
-    public static event Action<Quaternion>? OnGyro;
+    public static event Action<Vector2>? OnDoubleTap
+    {
+        add => Listeners.OnDoubleTap += value;
+        remove => Listeners.OnDoubleTap -= value;
+    }
+
+    public static event Action<Quaternion>? OnGyro
+    {
+        add => Listeners.OnGyro += value;
+        remove => Listeners.OnGyro -= value;
+    }
 
     /// <summary>Also lets go of the followed finger: its release would never be heard, and no other press would be.</summary>
     public override void ResetInputs()
@@ -43,14 +79,14 @@ public class SimpleGameControls : Controllable
             return;
         }
         m_InputID = inputId;
-        OnPress?.Invoke(position);
+        Listeners.OnPress?.Invoke(position);
     }
 
     protected override void OnInputHeld(int inputId, Vector2 position, float timeStamp)
     {
         if (inputId == m_InputID)
         {
-            OnHeld?.Invoke(position);
+            Listeners.OnHeld?.Invoke(position);
         }
     }
 
@@ -58,7 +94,7 @@ public class SimpleGameControls : Controllable
     {
         if (inputId == m_InputID)
         {
-            OnMove?.Invoke(position, delta);
+            Listeners.OnMove?.Invoke(position, delta);
         }
     }
 
@@ -67,7 +103,7 @@ public class SimpleGameControls : Controllable
         if (inputId == m_InputID)
         {
             m_InputID = NoFinger;
-            OnRelease?.Invoke(position);
+            Listeners.OnRelease?.Invoke(position);
         }
     }
 
@@ -75,7 +111,7 @@ public class SimpleGameControls : Controllable
     {
         if (inputId == m_InputID)
         {
-            OnSwipe?.Invoke(direction);
+            Listeners.OnSwipe?.Invoke(direction);
         }
     }
 
@@ -83,7 +119,7 @@ public class SimpleGameControls : Controllable
     {
         if (inputId == m_InputID)
         {
-            OnTap?.Invoke(position);
+            Listeners.OnTap?.Invoke(position);
         }
     }
 
@@ -91,9 +127,9 @@ public class SimpleGameControls : Controllable
     {
         if (inputId == m_InputID)
         {
-            OnDoubleTap?.Invoke(position);
+            Listeners.OnDoubleTap?.Invoke(position);
         }
     }
 
-    protected override void OnAttitudeChanged(Quaternion orientation, float timeStamp) => OnGyro?.Invoke(orientation);
+    protected override void OnAttitudeChanged(Quaternion orientation, float timeStamp) => Listeners.OnGyro?.Invoke(orientation);
 }

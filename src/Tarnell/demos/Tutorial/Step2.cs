@@ -1,0 +1,11 @@
+using Tarnell.Tutorial;
+
+namespace Tarnell.Demos;
+
+/// <summary>Demo step 2: never done in advance, and it may always start.</summary>
+public class Step2 : StepParameters
+{
+    public override bool ConditionToValidate() => false;
+
+    public override bool ConditionToLaunch() => true;
+}

@@ -1,0 +1,36 @@
+using Engine.Objects;
+using Tarnell.DebugTools;
+using Tarnell.SaveSystem;
+
+namespace Tarnell.GameTemplate;
+
+/// <summary>
+/// The template's coin purse over the save data's coins, with a change event. Nothing is checked (the balance may
+/// go below 0) and nothing stored here: the game manager stores the save data on pause and quit.
+/// </summary>
+public sealed class Coins : Component
+{
+    /// <summary>Raised with the amount set, gained, or the negative amount spent.</summary>
+    public static event Action<int>? onChanged;
+
+    [SelectionCheat("Set coins amount", 100, 100, 0, int.MaxValue)]
+    public static void SetCoins(int amount)
+    {
+        BaseData.Instance.coins = amount;
+        onChanged?.Invoke(amount);
+    }
+
+    public static void Gain(int amount)
+    {
+        BaseData.Instance.coins += amount;
+        onChanged?.Invoke(amount);
+    }
+
+    public static void Spend(int amount)
+    {
+        BaseData.Instance.coins -= amount;
+        onChanged?.Invoke(-amount);
+    }
+
+    public static bool Enough(int amount) => BaseData.Instance.coins >= amount;
+}
