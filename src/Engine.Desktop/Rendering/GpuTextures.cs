@@ -16,6 +16,10 @@ internal sealed class GpuTextures : IDisposable
     private const int MinRaster = 8;
     private const int MaxRaster = 4096;
 
+    // No raster needs more detail than about twice the screen's longer side: art stretched past that is
+    // already blurred by the stretch, and the larger sizes only fill video memory.
+    private int rasterCap = 2048;
+
     private readonly SvgRasterizer rasterizer;
     private readonly LogService log;
     private readonly List<Entry> entries = [];
@@ -26,6 +30,9 @@ internal sealed class GpuTextures : IDisposable
         this.rasterizer = rasterizer;
         this.log = log;
     }
+
+    /// <summary>Keeps the largest raster in proportion to the screen it is drawn on.</summary>
+    public void FitScreen(int width, int height) => rasterCap = Math.Clamp(2 * Math.Max(width, height), 1024, MaxRaster);
 
     /// <summary>The 1 × 1 white texture untextured draws sample.</summary>
     public uint White => whiteId != 0 ? whiteId : whiteId = Rlgl.GetTextureIdDefault();
@@ -130,7 +137,7 @@ internal sealed class GpuTextures : IDisposable
     private uint Raster(VectorTexture texture, Entry entry, float pixelsPerTexel)
     {
         var wanted = texture.Width * Math.Max(pixelsPerTexel, 0.01f);
-        var step = (int)MathF.Ceiling(2f * MathF.Log2(Math.Clamp(wanted, MinRaster, MaxRaster)));
+        var step = (int)MathF.Ceiling(2f * MathF.Log2(Math.Clamp(wanted, MinRaster, rasterCap)));
         if (entry.Rasters.TryGetValue(step, out var ready))
         {
             return ready.Id;

@@ -50,6 +50,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void BeginFrame(int width, int height)
     {
+        textures.FitScreen(width, height);
         screenWidth = width;
         screenHeight = height;
         clipDepth = 0;

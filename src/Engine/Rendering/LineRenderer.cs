@@ -77,8 +77,15 @@ public sealed class LineRenderer : Renderer
         }
         strip.Build(ViewForward(pass), Loop);
         var texture = MaterialPropertyBlock.ResolveTexture(SharedMaterial, PropertyBlock, Material.MainTextureProperty);
-        backend.DrawTriangles(strip.Vertices, strip.Indices, Matrix4x4.Identity, texture, SharedMaterial, pass.PixelsPerUnit(Matrix4x4.Identity), this);
+        backend.DrawTriangles(strip.Vertices, strip.Indices, Matrix4x4.Identity, texture, SharedMaterial, PixelsPerTexel(pass, texture, MathF.Max(StartWidth, EndWidth) * WidthMultiplier), this);
     }
+
+    /// <summary>
+    /// Screen pixels per texel of a strip's texture: its height runs across the strip, its width is stretched along
+    /// it, so the strip's width on screen sets the detail the texture needs (not the strip's length).
+    /// </summary>
+    internal static float PixelsPerTexel(in DrawPass pass, Texture? texture, float widestWidth)
+        => texture is null ? 1f : pass.PixelsPerUnit(Matrix4x4.Identity) * MathF.Abs(widestWidth) / texture.Height;
 
     internal static Vector3 ViewForward(in DrawPass pass)
         => Matrix4x4.Invert(pass.View, out var toWorld) ? Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, toWorld)) : Vector3.UnitZ;

@@ -90,6 +90,6 @@ public sealed class TrailRenderer : Renderer
         }
         strip.Build(LineRenderer.ViewForward(pass), false);
         var texture = MaterialPropertyBlock.ResolveTexture(SharedMaterial, PropertyBlock, Material.MainTextureProperty);
-        backend.DrawTriangles(strip.Vertices, strip.Indices, Matrix4x4.Identity, texture, SharedMaterial, pass.PixelsPerUnit(Matrix4x4.Identity), this);
+        backend.DrawTriangles(strip.Vertices, strip.Indices, Matrix4x4.Identity, texture, SharedMaterial, LineRenderer.PixelsPerTexel(pass, texture, MathF.Max(StartWidth, EndWidth) * WidthMultiplier), this);
     }
 }

@@ -408,12 +408,14 @@ public sealed class ParticleSystem : Renderer
         var sheet = TextureSheetAnimation;
         var tilesX = Math.Max(1, sheet.TilesX);
         var tilesY = Math.Max(1, sheet.TilesY);
+        var largest = 0f;
         for (var i = 0; i < ParticleCount; i++)
         {
             ref readonly var p = ref particles[i];
             var age = p.NormalisedAge;
             var center = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             var size = p.StartSize * scale * (SizeOverLifetime.Enabled ? SizeOverLifetime.Size.Evaluate(age, p.Seed) : 1f);
+            largest = MathF.Max(largest, size);
             var color = p.StartColor * tint;
             if (ColorOverLifetime.Enabled)
             {
@@ -446,7 +448,9 @@ public sealed class ParticleSystem : Renderer
             indices[k + 5] = v + 3;
         }
         var texture = MaterialPropertyBlock.ResolveTexture(SharedMaterial, PropertyBlock, Material.MainTextureProperty);
+        // One texture tile covers a particle: the largest particle on screen sets the detail the texture needs.
+        var pixelsPerTexel = texture is null ? 1f : pass.PixelsPerUnit(Matrix4x4.Identity) * largest * tilesX / texture.Width;
         backend.DrawTriangles(vertices.AsSpan(0, ParticleCount * 4), indices.AsSpan(0, ParticleCount * 6), Matrix4x4.Identity,
-            texture, SharedMaterial, pass.PixelsPerUnit(Matrix4x4.Identity), this);
+            texture, SharedMaterial, pixelsPerTexel, this);
     }
 }
