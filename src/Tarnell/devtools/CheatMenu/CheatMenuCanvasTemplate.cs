@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering.Text;
 using Engine.UI;
+using Tarnell.DevTools.Look;
 using Tarnell.UI.Building;
 
 namespace Tarnell.DebugTools;
@@ -20,24 +21,13 @@ public static class CheatMenuCanvasTemplate
 
     private static readonly Color Backdrop = new(0.07f, 0.09f, 0.13f, 0.96f);
     private static readonly Color Card = new(1f, 1f, 1f, 0.1f);
-    private static readonly Color Action = Color.FromHex("#3D7BF7");
-    private static readonly Color Quiet = Color.FromHex("#546E7A");
-    private static readonly Color Field = Color.FromHex("#ECEFF1");
+    private static readonly Color Action = DevToolsLook.Action;
+    private static readonly Color Quiet = DevToolsLook.Quiet;
+    private static readonly Color Field = DevToolsLook.Field;
 
-    // White single-line labels on the dark panel; light boxes with dark text.
-    private static readonly InterfaceBuilder Ui = new(new InterfaceStyle
-    {
-        Ink = Color.White,
-        Accent = Action,
-        Track = Field,
-        Handle = Color.White,
-        Field = Field,
-        FieldInk = Color.FromHex("#263238"),
-        WordWrap = false,
-        CaptionWordWrap = false,
-        ButtonFontSize = 36f,
-        PanelBorder = 40f,
-    });
+    // Rounded cards and controls.
+    private static readonly InterfaceBuilder Ui = new(DevToolsLook.Style with { ButtonFontSize = 36f, PanelBorder = 40f });
+
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);

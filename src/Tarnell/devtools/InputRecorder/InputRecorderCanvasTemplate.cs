@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering.Text;
 using Engine.UI;
+using Tarnell.DevTools.Look;
 using Tarnell.UI.Building;
 
 namespace Tarnell.DevTools.InputRecorder;
@@ -23,24 +24,13 @@ public static class InputRecorderCanvasTemplate
 
     private static readonly Color Card = new(0.09f, 0.11f, 0.16f, 0.94f);
     private static readonly Color Track = new(1f, 1f, 1f, 0.18f);
-    private static readonly Color Action = Color.FromHex("#3D7BF7");
+    private static readonly Color Action = DevToolsLook.Action;
     private static readonly Color Record = Color.FromHex("#E53935");
-    private static readonly Color Quiet = Color.FromHex("#546E7A");
-    private static readonly Color Field = Color.FromHex("#ECEFF1");
+    private static readonly Color Quiet = DevToolsLook.Quiet;
+    private static readonly Color Field = DevToolsLook.Field;
 
-    // Flat boxes, white single-line labels, light boxes with dark text.
-    private static readonly InterfaceBuilder Ui = new(new InterfaceStyle
-    {
-        Ink = Color.White,
-        Accent = Action,
-        Track = Field,
-        Field = Field,
-        FieldInk = Color.FromHex("#263238"),
-        WordWrap = false,
-        CaptionWordWrap = false,
-        ButtonFontSize = 44f,
-        Rounded = false,
-    });
+    // Flat boxes.
+    private static readonly InterfaceBuilder Ui = new(DevToolsLook.Style with { ButtonFontSize = 44f, Rounded = false });
 
     public static void Register(ResourceService resources) => resources.RegisterTemplate(InputRecorderCanvas.TEMPLATE_RESOURCE_NAME, Build);
 
