@@ -57,6 +57,8 @@ internal static class Launcher
             IsDebugBuild = IsDebugBuild,
             DataDirectory = dataDirectory,
             Language = options.Language,
+            // Headless runs only record the addresses they were asked to open.
+            UrlOpener = options.Headless ? null : new SystemUrlOpener(),
             LogSinks = [new ConsoleLogSink { MinimumLevel = bench ? LogLevel.Warning : LogLevel.Info }, fileLog],
             // A measuring run plays a fresh record in memory and leaves the player's own alone.
             Store = bench ? new MemoryPreferenceStore() : null,

@@ -10,6 +10,8 @@ public sealed class SimulatedAudioBackend : IAudioBackend
     public const int MaxRecordedCalls = 10_000;
 
     private readonly Dictionary<int, Voice> voices = [];
+    // Stopped voices, reused so a play allocates nothing once as many have played at once.
+    private readonly Stack<Voice> freeVoices = new();
     private readonly List<AudioCall> calls = [];
     private int nextVoice = 1;
     private double gameTime;
@@ -32,7 +34,9 @@ public sealed class SimulatedAudioBackend : IAudioBackend
     public int Play(AudioClip clip, VoiceSettings settings)
     {
         var number = nextVoice++;
-        voices[number] = new Voice(clip, settings);
+        var voice = freeVoices.Count > 0 ? freeVoices.Pop() : new Voice();
+        voice.Start(clip, settings);
+        voices[number] = voice;
         Record(AudioCallKind.Play, number, clip, settings);
         return number;
     }
@@ -63,6 +67,7 @@ public sealed class SimulatedAudioBackend : IAudioBackend
         if (voices.Remove(voice, out var v))
         {
             Record(AudioCallKind.Stop, voice, v.Clip, v.Settings);
+            freeVoices.Push(v);
         }
     }
 
@@ -113,16 +118,25 @@ public sealed class SimulatedAudioBackend : IAudioBackend
         calls.Add(new AudioCall(kind, voice, clip.Name, settings, gameTime));
     }
 
-    private sealed class Voice(AudioClip clip, VoiceSettings settings)
+    private sealed class Voice
     {
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip { get; private set; } = null!;
 
-        public VoiceSettings Settings { get; set; } = settings;
+        public VoiceSettings Settings { get; set; }
 
         public double Time { get; set; }
 
         public bool Paused { get; set; }
 
         public bool Finished { get; set; }
+
+        public void Start(AudioClip clip, VoiceSettings settings)
+        {
+            Clip = clip;
+            Settings = settings;
+            Time = 0d;
+            Paused = false;
+            Finished = false;
+        }
     }
 }

@@ -14,9 +14,12 @@ namespace Engine.Content;
 public sealed class DataAssetReader
 {
     private readonly JsonSerializerOptions options;
+    private readonly ResourceService resources;
+    private readonly Dictionary<Type, JsonSerializerOptions> wholeAssetOptions = [];
 
     internal DataAssetReader(ResourceService resources)
     {
+        this.resources = resources;
         options = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -40,7 +43,38 @@ public sealed class DataAssetReader
 
     public T Read<T>(string json) => (T)Read(json, typeof(T));
 
-    public string Write(object value) => JsonSerializer.Serialize(value, value.GetType(), options);
+    /// <summary>
+    /// Writes every field of <paramref name="value"/>. A data asset is written whole even when it was loaded from a
+    /// path; only the resources its fields hold are written as their paths.
+    /// </summary>
+    public string Write(object value)
+    {
+        var type = value.GetType();
+        return JsonSerializer.Serialize(value, type, value is DataAsset ? WholeAssetOptions(type) : options);
+    }
+
+    private JsonSerializerOptions WholeAssetOptions(Type type)
+    {
+        if (!wholeAssetOptions.TryGetValue(type, out var whole))
+        {
+            whole = WithInlineType(options, type, resources);
+            wholeAssetOptions[type] = whole;
+        }
+        return whole;
+    }
+
+    private static JsonSerializerOptions WithInlineType(JsonSerializerOptions source, Type inlineType, ResourceService resources)
+    {
+        var copy = new JsonSerializerOptions(source);
+        for (var i = copy.Converters.Count - 1; i >= 0; i--)
+        {
+            if (copy.Converters[i] is ResourceReferenceConverterFactory)
+            {
+                copy.Converters[i] = new ResourceReferenceConverterFactory(resources, inlineType);
+            }
+        }
+        return copy;
+    }
 
     private static void UseFields(JsonTypeInfo info)
     {
@@ -134,19 +168,6 @@ public sealed class DataAssetReader
             {
                 writer.WriteNullValue();
             }
-        }
-
-        private static JsonSerializerOptions WithInlineType(JsonSerializerOptions source, Type inlineType, ResourceService resources)
-        {
-            var copy = new JsonSerializerOptions(source);
-            for (var i = copy.Converters.Count - 1; i >= 0; i--)
-            {
-                if (copy.Converters[i] is ResourceReferenceConverterFactory)
-                {
-                    copy.Converters[i] = new ResourceReferenceConverterFactory(resources, inlineType);
-                }
-            }
-            return copy;
         }
     }
 }

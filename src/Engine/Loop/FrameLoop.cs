@@ -9,7 +9,7 @@ namespace Engine.Loop;
 /// above 0 and fewer than <see cref="MaxPhysicsStepsPerFrame"/> steps ran: physics-step callbacks in order, each
 /// physics world's step with its contact events, then routines waiting for the physics step.</item>
 /// <item>First starts of components that have not started.</item>
-/// <item>Pointer events of the interface event system.</item>
+/// <item>Pointer events of the interface event system (when it is enabled).</item>
 /// <item>Frame updates.</item>
 /// <item>Routines, then named delayed calls.</item>
 /// <item>Animation: tweens (scaled and unscaled), then timeline directors and animators.</item>

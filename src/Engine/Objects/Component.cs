@@ -17,6 +17,8 @@ namespace Engine.Objects;
 /// <see cref="OnUpdate"/> (never inside the call that created the component).</item>
 /// <item><see cref="OnPhysicsStep"/>, <see cref="OnUpdate"/>, <see cref="OnLateUpdate"/> — every physics step
 /// and every frame while the component is enabled and its object active (see <see cref="Loop.FrameLoop"/>).</item>
+/// <item>Collision and trigger enter, stay and exit (<see cref="OnCollisionEnter2D"/>, <see cref="OnTriggerEnter2D"/> and
+/// their 3D forms) — after each physics step's world step, to the enabled components of both objects.</item>
 /// <item><see cref="OnDisabled"/> — when the component is disabled, its object deactivated, or before destroy.</item>
 /// <item><see cref="OnDestroyed"/> — at the end of the frame the destroy was requested in, for created components.</item>
 /// </list>

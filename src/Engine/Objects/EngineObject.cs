@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Engine.Objects;
 
 /// <summary>
@@ -26,7 +24,7 @@ public abstract class EngineObject
     /// <summary>Destroys a scene object (with its children) or a component at the end of this frame.</summary>
     public static void Destroy(EngineObject? target)
     {
-        if (target.IsAlive())
+        if (target.IsAlive() && !RefusedAsTransform(target))
         {
             EngineContext.Current.Lifecycle.RequestDestroy(target);
         }
@@ -35,7 +33,7 @@ public abstract class EngineObject
     /// <summary>Destroys the target after <paramref name="delaySeconds"/> of scaled time.</summary>
     public static void Destroy(EngineObject? target, float delaySeconds)
     {
-        if (!target.IsAlive())
+        if (!target.IsAlive() || RefusedAsTransform(target))
         {
             return;
         }
@@ -47,11 +45,16 @@ public abstract class EngineObject
         EngineContext.Current.Lifecycle.RequestDestroyLater(target, delaySeconds);
     }
 
-    public override string ToString() => $"{Name} ({GetType().Name})";
-}
+    // An object without its transform has no place in the hierarchy; the object itself is what goes.
+    private static bool RefusedAsTransform(EngineObject target)
+    {
+        if (target is not Transform transform)
+        {
+            return false;
+        }
+        EngineContext.Current.Log.Error($"[Objects] The transform of '{transform.SceneObject.Name}' cannot be destroyed on its own; destroy its object instead.");
+        return true;
+    }
 
-/// <summary>The one null-safe liveness test: a destroyed object counts as absent.</summary>
-public static class Liveness
-{
-    public static bool IsAlive([NotNullWhen(true)] this EngineObject? target) => target is not null && !target.IsDead;
+    public override string ToString() => $"{Name} ({GetType().Name})";
 }

@@ -9,9 +9,12 @@ public static class DataFolders
     /// <c>$WYNDLE_DATA_DIR</c> when set; else <c>$XDG_DATA_HOME/product</c> (or <c>~/.local/share/product</c>) on Linux,
     /// the roaming application data folder on Windows and Application Support on macOS.
     /// </summary>
-    public static string Default(string product)
+    public static string Default(string product) => Resolve(product, Environment.GetEnvironmentVariable);
+
+    /// <summary>The same choice with the environment read through <paramref name="variable"/>, so tests need not change the process's own.</summary>
+    internal static string Resolve(string product, Func<string, string?> variable)
     {
-        var overridden = Environment.GetEnvironmentVariable(OverrideVariable);
+        var overridden = variable(OverrideVariable);
         if (!string.IsNullOrWhiteSpace(overridden))
         {
             return Path.GetFullPath(overridden);
@@ -25,7 +28,7 @@ public static class DataFolders
         {
             return Path.Combine(home, "Library", "Application Support", product);
         }
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var xdg = variable("XDG_DATA_HOME");
         var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
         return Path.Combine(root, product);
     }

@@ -19,8 +19,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Directory.CreateDirectory(folder);
         PruneOldFiles(folder);
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        FilePath = Path.Combine(folder, $"{productName.ToLowerInvariant()}-{stamp}.log");
-        writer = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        (FilePath, var stream) = CreateRunFile(folder, $"{productName.ToLowerInvariant()}-{stamp}");
+        writer = new StreamWriter(stream) { AutoFlush = true };
         writer.WriteLine($"{productName} {version} on .NET {Environment.Version}, {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
     }
 
@@ -37,6 +37,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Dispose() => writer.Dispose();
 
+    /// <summary>A new file for this run; a run started in the same millisecond gets a numbered name, never the other's file.</summary>
+    private static (string Path, FileStream Stream) CreateRunFile(string folder, string name)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var path = Path.Combine(folder, attempt == 1 ? $"{name}.log" : $"{name}-{attempt}.log");
+            try
+            {
+                return (path, new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
+            }
+            catch (IOException) when (File.Exists(path) && attempt < 100)
+            {
+                // Taken by another run: try the next number.
+            }
+        }
+    }
+
     private static void PruneOldFiles(string folder)
     {
         var files = new DirectoryInfo(folder).GetFiles("*.log").OrderByDescending(f => f.Name, StringComparer.Ordinal).ToList();
@@ -46,7 +63,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 old.Delete();
             }
-            catch (IOException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // Another running copy may hold it; it goes next time.
             }

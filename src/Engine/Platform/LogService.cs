@@ -19,9 +19,9 @@ public sealed class LogService
             {
                 sink.Write(level, message);
             }
-            catch (IOException)
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException)
             {
-                // A full disk must not stop the game; the other sinks still get the line.
+                // A full disk or a file already closed at shutdown must not stop the game; the other sinks still get the line.
             }
         }
     }

@@ -22,6 +22,11 @@ internal sealed class DelayedCalls(EngineContext context)
 
     public void Schedule(Component target, string operation, float delaySeconds, float repeatSeconds)
     {
+        if (target.IsDead)
+        {
+            // Calls end with their component: one asked for afterwards would never run, and a repeating one would stay forever.
+            return;
+        }
         entries.Add(new Entry
         {
             Target = target,

@@ -37,26 +37,3 @@ public sealed class Routine
 
     public void Stop() => EngineContext.Current.Routines.Stop(this);
 }
-
-internal enum RoutineWaitKind
-{
-    None,
-    NextFrame,
-    ScaledSeconds,
-    RealSeconds,
-    Until,
-    While,
-    Operation,
-    Custom,
-    EndOfFrame,
-    PhysicsStep,
-    Routine,
-}
-
-internal struct RoutineWait
-{
-    public RoutineWaitKind Kind;
-    public int YieldFrame;
-    public double ResumeAt;
-    public object? Target;
-}

@@ -27,12 +27,21 @@ public sealed class SceneOperation : IAsyncOperation
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>Why a finished operation changed nothing (for example, no scene of that name); none when it worked.</summary>
+    public string? Error { get; private set; }
+
     /// <summary>The scene being loaded or unloaded, once it exists.</summary>
     public Scene? Scene { get; internal set; }
 
     internal int ReadyFrame { get; set; } = -1;
 
     public event Action<SceneOperation>? Completed;
+
+    internal void Fail(string error)
+    {
+        Error = error;
+        Complete();
+    }
 
     internal void Complete()
     {

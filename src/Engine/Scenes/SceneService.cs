@@ -165,8 +165,9 @@ public sealed class SceneService
         var index = builders.FindIndex(b => b.Name == operation.SceneName);
         if (index < 0)
         {
-            context.Log.Error($"[Scenes] No scene named \"{operation.SceneName}\" is registered.");
-            operation.Complete();
+            var error = $"No scene named \"{operation.SceneName}\" is registered.";
+            context.Log.Error($"[Scenes] {error}");
+            operation.Fail(error);
             return false;
         }
         var scene = new Scene(operation.SceneName, index);

@@ -16,14 +16,19 @@ public sealed class Canvas : Component, IInterfaceLayer
     public const float ReferencePixelsPerUnit = 100f;
 
     private CanvasScaler? scaler;
+    private Camera? worldCamera;
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>Screen canvases draw from the lowest order up; higher orders take ray casts first.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>The camera a world canvas is seen and hit through; none means the main camera.</summary>
-    public Camera? WorldCamera { get; set; }
+    /// <summary>The camera a world canvas is seen and hit through; none (or a destroyed one) means the main camera.</summary>
+    public Camera? WorldCamera
+    {
+        get => worldCamera.IsAlive() ? worldCamera : null;
+        set => worldCamera = value;
+    }
 
     /// <summary>Screen pixels per canvas unit; a scaler on the object sets it.</summary>
     public float ScaleFactor { get; set; } = 1f;

@@ -82,6 +82,9 @@ public abstract class Graphic : Component, IHasColor, IHasAlpha
     public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera)
         => RectTransformUtility.RectangleContainsScreenPoint(RectTransform, screenPoint, eventCamera);
 
+    /// <summary>A shadow was added to this object: look it up again at the next draw.</summary>
+    internal void ForgetShadow() => shadowLooked = false;
+
     internal Shadow? ActiveShadow
     {
         get

@@ -24,16 +24,3 @@ public interface ILayoutElement
 
     int LayoutPriority { get; }
 }
-
-/// <summary>Sets rects during layout: groups their children, fitters their own object.</summary>
-public interface ILayoutController
-{
-    void SetLayoutHorizontal();
-
-    void SetLayoutVertical();
-}
-
-/// <summary>A controller of its own object's rect; these run before the groups on the same object.</summary>
-public interface ILayoutSelfController : ILayoutController
-{
-}

@@ -14,4 +14,13 @@ public sealed class Shadow : Component
 
     /// <summary>Whether the shadow fades with the graphic's own alpha.</summary>
     public bool UseGraphicAlpha { get; set; } = true;
+
+    // Graphics look their shadow up once; one added later has to tell them.
+    protected internal override void OnCreated()
+    {
+        foreach (var graphic in SceneObject.GetComponents<Graphic>())
+        {
+            graphic.ForgetShadow();
+        }
+    }
 }

@@ -63,6 +63,9 @@ public static class GameScene
         // Closer than the component's default at the bottom of a climb, so the plane reads well on a phone.
         followCamera.m_MinHorizontalSpan = 6f;
         followCamera.m_MaxHorizontalSpan = 24f;
+        // Deep enough a ground margin at the bottom of a climb that the ramp stands clear of the upgrade buttons
+        // across the bottom of the launch screen.
+        followCamera.m_MaxSeenGroundHeight = 5.2f;
 
         var registry = new SceneObject("Sequences");
         registry.AddComponent<UTAController>();
@@ -95,6 +98,7 @@ public static class GameScene
         abduction.Enabled = false;
         abduction.m_Plane = plane;
         abduction.m_Camera = followCamera;
+        abduction.m_UFOMarker = ui.m_WorldCanvas?.m_UFOLine;
 
         controller.m_Plane = plane;
         controller.m_Camera = followCamera;

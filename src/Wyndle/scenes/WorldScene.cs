@@ -62,7 +62,7 @@ public static class WorldScene
         materials.Bushes.SetFloat(FXController.WindStretchFactorProperty, 1f);
 
         BuildGround(root.Transform, worldIndex);
-        Place("Ground Behind", SceneArt.Ground, root.Transform, new Vector3(-GroundStart / 2f, -1.5f, 0f), new Vector3((GroundStart / 10f) + 0.2f, 1f, 1f), materials.Ground, GroundOrder);
+        PlaceGround("Ground Behind", root.Transform, -GroundStart / 2f, GroundStart, materials.Ground);
         BuildSky(root.Transform, materials);
         BuildSun(root.Transform, materials);
 
@@ -239,7 +239,7 @@ public static class WorldScene
                 Place("Bush " + i, "World/Bush", t, new Vector3((x + 2.6f) % length, 0.3f, 0f), new Vector3(0.55f, 0.55f, 1f), materials.Bushes, TreeOrder + 1);
             }
         }
-        Place("Ground", SceneArt.Ground, t, new Vector3(length / 2f, -1.5f, 0f), new Vector3((length / 10f) + 0.2f, 1f, 1f), materials.Ground, GroundOrder);
+        PlaceGround("Ground", t, length / 2f, length, materials.Ground);
         worldChunk.m_PowerUpGrid = CoinGrid(t, length);
     }
 
@@ -309,6 +309,15 @@ public static class WorldScene
             }
         }
         return grid.AddComponent<PowerUpGrid>();
+    }
+
+    // A stretch of ground 3 units deep with its lit top edge, and plain ground behind it reaching further down, so
+    // the deep ground margin the camera keeps at the bottom of a climb never shows the sky under the ground.
+    private static void PlaceGround(string name, Transform parent, float centreX, float length, Material material)
+    {
+        var widthScale = (length / 10f) + 0.2f;
+        Place(name, SceneArt.Ground, parent, new Vector3(centreX, -1.5f, 0f), new Vector3(widthScale, 1f, 1f), material, GroundOrder);
+        Place(name + " Deep", SceneArt.Ground, parent, new Vector3(centreX, -4.75f, 0f), new Vector3(widthScale, 2.5f, 1f), material, GroundOrder - 1);
     }
 
     private static SpriteRenderer Place(string name, string art, Transform parent, Vector3 position, Vector3 scale, Material? material, int order)

@@ -28,6 +28,28 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void A_loaded_data_asset_is_written_whole_after_its_before_save_hook_with_the_resources_it_holds_as_paths()
+    {
+        var plane = Resources.Load<PlaneTuning>("tuning/plane")!;
+        plane.SetSpeed(9.25f);
+
+        var json = Resources.Reader.Write(plane);
+        var copy = Resources.Reader.Read<PlaneTuning>(json);
+
+        Assert.Contains("\"upgradeKeys\"", json, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"costs\"", json, StringComparison.Ordinal);
+        Assert.NotSame(plane, copy);
+        Assert.Equal(9.25f, copy.Speed);
+        Assert.Equal("Swift", copy.displayName);
+        Assert.Equal(plane.tint, copy.tint);
+        Assert.Equal(250, copy.CostOf("tail"));
+        var route = Resources.Load<LevelRoute>("routes/tour")!;
+        var routeJson = Resources.Reader.Write(route);
+        Assert.Contains("\"levels/level2\"", routeJson, StringComparison.Ordinal);
+        Assert.Same(route.first, Resources.Reader.Read<LevelRoute>(routeJson).first);
+    }
+
+    [Fact]
     public void Every_load_of_a_path_returns_the_same_object()
     {
         var first = Engine.Content.Resources.Load<PlaneTuning>("tuning/plane");

@@ -50,6 +50,25 @@ public sealed class TimelineTests : IDisposable
         Assert.Equal(0.0, director.Time);
     }
 
+    [Theory]
+    [InlineData(new[] { 0.2, 0.1, 0.1 }, new[] { "B", "C", "A" })]
+    [InlineData(new[] { 0.0, 0.0, 0.5 }, new[] { "A", "B", "C" })]
+    public void Clips_play_in_start_order_and_clips_that_start_together_keep_the_tracks_order(double[] starts, string[] expected)
+    {
+        var track = new TimelineBuilder("Starts").Track("Main");
+        string[] names = ["A", "B", "C"];
+        for (var i = 0; i < starts.Length; i++)
+        {
+            track.Clip(starts[i], 0.1, new RecordingClip(calls, names[i]));
+        }
+        var director = DirectorFor(track.Build());
+
+        director.Play();
+        runner.StepFrames(4, Frame);
+
+        Assert.Equal(expected, calls.Where(c => c.Contains(" active ", StringComparison.Ordinal)).Select(c => c[..1]));
+    }
+
     [Fact]
     public void A_clip_inside_one_frame_still_gets_all_three_calls()
     {

@@ -223,6 +223,56 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(new Color(0.5f, 0f, 0.5f, 0f), tint.Color);
     }
 
+    [Theory]
+    [InlineData("kill", "id", 2.5f, false)]
+    [InlineData("kill", "target", 2.5f, false)]
+    [InlineData("kill completing", "id", 10f, false)]
+    [InlineData("complete", "target", 10f, false)]
+    [InlineData("pause", "id", 2.5f, true)]
+    [InlineData("pause then play", "target", 5f, true)]
+    public void Tweens_are_controlled_by_their_id_or_target_and_others_go_on(string control, string by, float expected, bool stillTweening)
+    {
+        var target = new object();
+        var other = 0f;
+        FloatTween(10f, 1f).ChangeStartValue(0f).SetId("climb").SetTarget(target);
+        Tweening.To(() => other, v => other = v, 10f, 1f).SetEase(Ease.Linear).SetId("other").SetTarget(new object());
+        runner.Step(Frame);
+        object key = by == "id" ? "climb" : target;
+
+        var matched = control switch
+        {
+            "kill" => Tweening.Kill(key),
+            "kill completing" => Tweening.Kill(key, complete: true),
+            "complete" => Tweening.Complete(key),
+            _ => Tweening.Pause(key),
+        };
+        runner.Step(Frame);
+        if (control == "pause then play")
+        {
+            Tweening.Play(key);
+            runner.Step(Frame);
+        }
+
+        Assert.Equal(1, matched);
+        Assert.Equal(expected, value, 1e-4f);
+        Assert.Equal(stillTweening, Tweening.IsTweening(key));
+        Assert.True(other > 2.5f);
+    }
+
+    [Fact]
+    public void An_unscaled_tween_runs_while_time_is_stopped_and_a_scaled_one_waits()
+    {
+        var scaled = 0f;
+        Tweening.To(() => scaled, v => scaled = v, 10f, 1f).SetEase(Ease.Linear);
+        FloatTween(10f, 1f).SetUnscaledTime();
+        runner.Context.Clock.TimeScale = 0f;
+
+        runner.StepFrames(2, Frame);
+
+        Assert.Equal(5f, value, 1e-4f);
+        Assert.Equal(0f, scaled);
+    }
+
     private ValueTween<float> FloatTween(float end, float duration)
         => Tweening.To(() => value, v => value = v, end, duration).SetEase(Ease.Linear);
 

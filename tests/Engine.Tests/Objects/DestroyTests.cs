@@ -85,4 +85,24 @@ public sealed class DestroyTests
 
         Assert.False(obj.IsAlive());
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void A_transform_is_not_destroyed_on_its_own_and_the_attempt_is_logged(float delay)
+    {
+        using var runner = HeadlessRunner.CreateForTests();
+        var obj = new SceneObject("plane");
+        var child = new SceneObject("wing", obj.Transform);
+        runner.Step();
+
+        EngineObject.Destroy(obj.Transform, delay);
+        runner.StepFrames(60);
+
+        Assert.True(obj.Transform.IsAlive());
+        Assert.Same(obj.Transform, obj.GetComponent<Transform>());
+        Assert.Same(obj.Transform, child.Transform.Parent);
+        var error = Assert.Single(runner.Context.Log.Sinks.OfType<Engine.Platform.CapturingLogSink>().Single().Errors);
+        Assert.Contains("'plane'", error, StringComparison.Ordinal);
+    }
 }

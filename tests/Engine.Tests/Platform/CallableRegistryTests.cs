@@ -39,11 +39,13 @@ public sealed class CallableRegistryTests
     [InlineData("Switch")]
     [InlineData("Blink")]
     [InlineData("Break")]
-    public void A_missing_unusable_or_throwing_operation_is_logged_never_thrown(string operation)
+    [InlineData("Dim", "not a number")]
+    [InlineData("Add", "not a number")]
+    public void A_missing_unusable_or_throwing_operation_is_logged_never_thrown(string operation, object? argument = null)
     {
         var lamp = new Lamp();
 
-        Assert.False(registry.Invoke(lamp, operation));
+        Assert.False(registry.Invoke(lamp, operation, argument));
 
         Assert.Contains(capture.Errors, e => e.Contains(operation, StringComparison.Ordinal) && e.Contains(nameof(Lamp), StringComparison.Ordinal));
     }

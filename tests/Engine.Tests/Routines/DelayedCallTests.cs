@@ -57,15 +57,34 @@ public sealed class DelayedCallTests : IDisposable
         Assert.False(bell.IsInvoking());
     }
 
-    [Fact]
-    public void Calls_end_with_their_component()
+    [Theory]
+    [InlineData("once, destroyed before it is due")]
+    [InlineData("repeating, destroyed before it is due")]
+    [InlineData("once, asked for after the destroy")]
+    [InlineData("repeating, asked for after the destroy")]
+    public void Calls_end_with_their_component(string when)
     {
-        bell.Invoke(nameof(Bell.Ring), 0.5f);
+        var repeating = when.StartsWith("repeating", StringComparison.Ordinal);
+        var afterDestroy = when.EndsWith("after the destroy", StringComparison.Ordinal);
+        if (afterDestroy)
+        {
+            EngineObject.Destroy(bell);
+            runner.Step();
+        }
+        if (repeating)
+        {
+            bell.InvokeRepeating(nameof(Bell.Ring), 0.5f, 0.25f);
+        }
+        else
+        {
+            bell.Invoke(nameof(Bell.Ring), 0.5f);
+        }
 
         EngineObject.Destroy(bell);
         runner.StepFrames(4, 0.25f);
 
         Assert.Equal(0, bell.Rings);
+        Assert.False(bell.IsInvoking());
         Assert.Empty(runner.Context.Log.Sinks.OfType<CapturingLogSink>().Single().Errors);
     }
 

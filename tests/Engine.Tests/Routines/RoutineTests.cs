@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Content;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Platform;
@@ -192,6 +193,108 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(2, errors.Count);
         Assert.All(errors, e => Assert.Contains("broken on purpose", e, StringComparison.Ordinal));
         Assert.All(errors, e => Assert.Contains("Host on 'host'", e, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("until", 3)]
+    [InlineData("while", 3)]
+    [InlineData("scene load", 2)]
+    [InlineData("resource request", 1)]
+    public void A_routine_waiting_on_a_condition_or_an_operation_resumes_in_the_frame_it_is_met(string kind, int framesLater)
+    {
+        runner.Context.Scenes.Register("Waited", _ => { });
+        runner.Context.Resources.Register("Waited/probe", new TextAsset("probe", [1, 2, 3]));
+        var start = Frame;
+        var resumedIn = -1;
+        object wait = kind switch
+        {
+            "until" => new WaitUntil(() => Frame >= start + 3),
+            "while" => new WaitWhile(() => Frame < start + 3),
+            "scene load" => runner.Context.Scenes.LoadAsync("Waited"),
+            _ => runner.Context.Resources.LoadAsync<TextAsset>("Waited/probe"),
+        };
+        IEnumerator Body()
+        {
+            yield return wait;
+            resumedIn = Frame;
+        }
+
+        host.StartRoutine(Body());
+        runner.StepFrames(5);
+
+        Assert.Equal(start + framesLater, resumedIn);
+    }
+
+    [Theory]
+    [InlineData("by handle")]
+    [InlineData("all at once")]
+    [InlineData("owner destroyed")]
+    [InlineData("parent deactivated")]
+    public void A_routine_stops_by_handle_all_at_once_or_with_its_owner(string how)
+    {
+        var parent = new SceneObject("parent");
+        var owner = new SceneObject("owner", parent.Transform).AddComponent<Host>();
+        var ticks = 0;
+        IEnumerator Ticker()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+        var routine = owner.StartRoutine(Ticker());
+        var other = owner.StartRoutine(Ticker());
+
+        switch (how)
+        {
+            case "by handle":
+                owner.StopRoutine(routine);
+                break;
+            case "all at once":
+                owner.StopAllRoutines();
+                break;
+            case "owner destroyed":
+                EngineObject.Destroy(owner);
+                break;
+            default:
+                parent.SetActive(false);
+                break;
+        }
+        runner.Step();
+        var ticksAfterStop = ticks;
+        runner.StepFrames(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(how == "by handle", other.IsRunning);
+        Assert.Equal(how == "by handle" ? ticksAfterStop + 3 : ticksAfterStop, ticks);
+    }
+
+    [Theory]
+    [InlineData("inactive")]
+    [InlineData("destroyed")]
+    public void A_routine_asked_of_an_inactive_or_destroyed_owner_does_not_run_and_is_logged(string state)
+    {
+        if (state == "inactive")
+        {
+            host.SceneObject.SetActive(false);
+        }
+        else
+        {
+            EngineObject.Destroy(host);
+            runner.Step();
+        }
+        IEnumerator Body()
+        {
+            log.Add("ran");
+            yield return null;
+        }
+
+        var routine = host.StartRoutine(Body());
+
+        Assert.Empty(log);
+        Assert.False(routine.IsRunning);
+        Assert.Contains(runner.Context.Log.Sinks.OfType<CapturingLogSink>().Single().Errors, e => e.Contains("'host'", StringComparison.Ordinal));
     }
 
     private sealed class StartOnUpdate : Component

@@ -46,6 +46,7 @@ public sealed class SceneLoadingTests : IDisposable
         runner.Step();
 
         Assert.True(operation.IsDone);
+        Assert.Null(operation.Error);
         Assert.Equal(1f, operation.Progress);
         Assert.Equal(FramePhase.Scenes, completedIn);
         Assert.NotNull(SceneObject.Find("A-root"));
@@ -124,8 +125,30 @@ public sealed class SceneLoadingTests : IDisposable
         runner.Step();
 
         Assert.True(operation.IsDone);
+        Assert.Contains("\"Nowhere\"", operation.Error, StringComparison.Ordinal);
         Assert.Equal("A", Scenes.ActiveScene.Name);
         Assert.NotNull(SceneObject.Find("A-root"));
         Assert.Contains(runner.Context.Log.Sinks.OfType<Engine.Platform.CapturingLogSink>().Single().Errors, e => e.Contains("\"Nowhere\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, "A")]
+    [InlineData(2, "C")]
+    [InlineData(3, null)]
+    [InlineData(-1, null)]
+    public void Scenes_load_and_are_found_by_their_build_index_the_order_they_were_registered_in(int buildIndex, string? expected)
+    {
+        Scenes.Load("B");
+        runner.Step();
+
+        Scenes.Load(buildIndex, LoadMode.Additive);
+        runner.Step();
+
+        Assert.Equal(expected, Scenes.NameOfBuildIndex(buildIndex));
+        Assert.Equal(expected, Scenes.GetSceneByBuildIndex(buildIndex)?.Name);
+        Assert.Equal(expected is null ? 1 : 2, Scenes.SceneCount);
+        Assert.Equal(1, Scenes.GetSceneByName("B")!.BuildIndex);
+        var errors = runner.Context.Log.Sinks.OfType<Engine.Platform.CapturingLogSink>().Single().Errors;
+        Assert.Equal(expected is null ? 1 : 0, errors.Count());
     }
 }

@@ -31,11 +31,13 @@ public sealed class AudioManagerPlayTests
     [Theory]
     [InlineData(TestSound.Blip, "Blip", 0.8f, false)]
     [InlineData(TestSound.Music, "Tune", 0.6f, true)]
-    public void A_play_sets_up_a_source_from_the_table(TestSound sound, string clip, float volume, bool ambience)
+    [InlineData(TestSound.Blip, "Blip", 0.8f, false, true)]
+    public void A_play_sets_up_a_source_from_the_table(TestSound sound, string clip, float volume, bool ambience, bool untyped = false)
     {
         using var stage = new AudioStage();
 
-        var source = AudioManager.Play(sound, pitch: 1.5f);
+        // Callers holding only an Enum take the untyped overload; both find the event by its name.
+        var source = untyped ? AudioManager.Play((Enum)sound, pitch: 1.5f) : AudioManager.Play(sound, pitch: 1.5f);
 
         Assert.NotNull(source);
         Assert.Same(stage.PlayerObject, source.SceneObject);

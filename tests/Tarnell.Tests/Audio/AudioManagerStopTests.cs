@@ -229,4 +229,39 @@ public sealed class AudioManagerStopTests
         Assert.Equal(2, stage.Errors.Count(e => e == "[AudioManager] Trying to start a 3D sound on a null transform"));
         Assert.Equal(2, stage.Errors.Count());
     }
+
+    [Fact]
+    public void Plays_and_fades_left_when_the_players_object_went_inactive_finish_once_it_is_back()
+    {
+        using var stage = new AudioStage();
+        var played = AudioManager.Play(TestSound.Blip)!;
+        var faded = AudioManager.Play(TestSound.Music, loop: true)!;
+        AudioManager.Stop(TestSound.Music);
+        stage.Wait(0.1f);
+
+        stage.PlayerObject.SetActive(false);
+        Assert.Null(AudioManager.Play(TestSound.Long));
+        stage.Wait(1f);
+        stage.PlayerObject.SetActive(true);
+        stage.Wait(0.3f);
+
+        Assert.False(faded.IsPlaying);
+        Assert.Equal(0f, faded.Volume);
+        Assert.Subset(PlayAll(TestSound.Long, 4).ToHashSet(), new HashSet<AudioSource> { played, faded });
+        Assert.Equal(["[AudioManager] The player's object is inactive; the sound event Long is not played"], stage.Warnings);
+        Assert.Empty(stage.Errors);
+    }
+
+    [Fact]
+    public void A_delayed_play_stopped_before_its_delay_never_starts()
+    {
+        using var stage = new AudioStage();
+        var source = AudioManager.Play(TestSound.Blip, delay: 0.5f)!;
+
+        AudioManager.Stop(TestSound.Blip, 0f);
+        stage.Wait(1f);
+
+        Assert.False(source.IsPlaying);
+        Assert.DoesNotContain(stage.Backend.Calls, c => c.Kind == AudioCallKind.Play);
+    }
 }

@@ -28,7 +28,23 @@ public sealed class NumberExtensionsTests
         using var engine = new TestEngine();
 
         Assert.Equal(expected, value.ToHugeMoneyString(decimals));
+        Span<char> buffer = stackalloc char[16];
+        Assert.True(value.TryFormatHugeMoney(buffer, out var written, decimals));
+        Assert.Equal(expected, buffer[..written].ToString());
         Assert.Empty(engine.Log.Entries);
+    }
+
+    [Theory]
+    [InlineData(1234.0, 2, 4)]
+    [InlineData(1234.0, 2, 3)]
+    [InlineData(123.0, 0, 2)]
+    public void Huge_money_into_a_buffer_too_short_for_it_reports_failure(double value, int decimals, int room)
+    {
+        using var culture = new CultureScope("en-US");
+
+        Span<char> buffer = stackalloc char[room];
+
+        Assert.False(value.TryFormatHugeMoney(buffer, out _, decimals));
     }
 
     [Fact]
@@ -75,7 +91,16 @@ public sealed class NumberExtensionsTests
         { "en-US", () => 1234.5.ToMoneyString("€", 2, CurrencySymbolPosition.SpaceAfter), "1,234.50 €" },
         { "de-DE", () => 1234.5.ToMoneyString("€", 2, CurrencySymbolPosition.SpaceAfter), "1.234,50 €" },
         { "de-DE", () => 1234.0.ToHugeMoneyString(), "1,23K" },
+        { "en-US", () => IntoBuffer(1234.5, "€", 2, CurrencySymbolPosition.SpaceAfter), "1,234.50 €" },
+        { "de-DE", () => IntoBuffer(1234.5, "€", 2, CurrencySymbolPosition.SpaceAfter), "1.234,50 €" },
+        { "en-US", () => IntoBuffer(-2.999, "$", 2, CurrencySymbolPosition.NoSpaceBefore), "-$3.00" },
     };
+
+    private static string IntoBuffer(double value, string symbol, int decimals, CurrencySymbolPosition position)
+    {
+        Span<char> buffer = stackalloc char[32];
+        return value.TryFormatMoney(buffer, out var written, symbol, decimals, position) ? buffer[..written].ToString() : "(did not fit)";
+    }
 
     [Theory]
     [MemberData(nameof(MoneyTexts))]

@@ -89,4 +89,21 @@ public sealed class MiniMoneyzTests
         // Half-way at half time toward wherever the target is now.
         Assert.Equal(new Vector3(0f, 10f, 0f), coin.Transform.Position);
     }
+
+    [Fact]
+    public void Coins_of_a_spawner_that_went_inactive_mid_flight_land_once_it_is_back()
+    {
+        using var engine = new TestEngine();
+        var (spawner, _, landed) = MakeSpawner();
+
+        spawner.SpawnBurst(2, 3m, Vector3.Zero);
+        engine.Runner.Step(0.25f);
+        spawner.SceneObject.SetActive(false);
+        engine.Runner.StepFrames(10, 0.25f);
+        Assert.Empty(landed);
+        spawner.SceneObject.SetActive(true);
+        engine.Runner.StepFrames(4, 0.25f);
+
+        Assert.Equal([1m, 2m], landed);
+    }
 }

@@ -28,4 +28,26 @@ public sealed class LaunchWindowTests
         Assert.Equal(perfect, launch.m_LaunchSpeedXMultiplier > 1f);
         Assert.Equal(angle, launch.m_LaunchAngle);
     }
+
+    [Fact]
+    public void A_second_launch_during_a_flight_is_refused_and_changes_nothing()
+    {
+        using var run = new GameSceneRun();
+        run.Start();
+        Assert.True(run.Controller.Launch(45f));
+        run.Steps(20);
+        var played = run.Profile.GamesPlayed;
+        var velocity = run.PlaneBody.Velocity;
+        var state = run.Plane.StateMachine.CurrentState;
+        var sequences = run.SequencesPlayed.Count;
+
+        Assert.False(run.Controller.Launch(30f));
+
+        Assert.Equal(played, run.Profile.GamesPlayed);
+        Assert.Equal(velocity, run.PlaneBody.Velocity);
+        Assert.Equal(state, run.Plane.StateMachine.CurrentState);
+        Assert.Equal(45f, run.Plane.GetComponent<PlanePhysicsStateParameters_Launch>()!.m_LaunchAngle);
+        Assert.Equal(sequences, run.SequencesPlayed.Count);
+        Assert.True(run.Controller.FlightMode);
+    }
 }

@@ -94,4 +94,23 @@ public sealed class StartUpTests
         Assert.False(run.SceneLoaded("World_0"));
         Assert.All(run.Controller.UnlockableSkinsInThisWorld, skin => Assert.Equal(2, skin.Condition.ConditionParameter2));
     }
+
+    [Theory]
+    [InlineData("en-US", "ft")]
+    [InlineData("en-GB", "ft")]
+    [InlineData("fr-FR", "m")]
+    [InlineData("de", "m")]
+    public void Distances_read_in_feet_in_english_and_metres_otherwise_with_the_same_number(string language, string unit)
+    {
+        using var run = new GameSceneRun(language: new System.Globalization.CultureInfo(language));
+        run.Start();
+        Assert.True(run.Controller.Launch(45f));
+
+        run.Steps(40);
+
+        Assert.Equal(unit, Wyndle.Game.Rules.GameRules.s_DistanceUnit);
+        var shown = (int)Math.Round(run.Controller.MaxDistance, MidpointRounding.ToEven);
+        Assert.True(shown > 0);
+        Assert.Equal(shown.ToString(System.Globalization.CultureInfo.InvariantCulture) + unit, run.Screens.m_OverheadCanvas!.m_DistanceText!.Text);
+    }
 }

@@ -107,7 +107,7 @@ public sealed class UpgradeTrackTests
 
     [Theory]
     [MemberData(nameof(Upgrades))]
-    public void Upgrading_spends_first_and_raises_the_level_only_when_paid(string @case, int priceOffset, int worldMultiplier, int level, double balance, bool bought, int levelAfter, double balanceAfter)
+    public void Upgrading_raises_the_level_only_when_paid(string @case, int priceOffset, int worldMultiplier, int level, double balance, bool bought, int levelAfter, double balanceAfter)
     {
         using var game = new ProfileGame(g =>
         {
@@ -125,6 +125,21 @@ public sealed class UpgradeTrackTests
         Assert.Equal(levelAfter, StoredEntries.ReadFlushed(game.Game.Store, "Progression_STR_0"));
         Assert.Equal(balanceAfter, profile.SoftCurrency);
         Assert.True(strength.GetNextUpgradePriceExact() >= 0 || priceOffset < 0, "a price never wraps around");
+    }
+
+    [Fact]
+    public void Currency_listeners_told_of_an_upgrade_already_see_its_new_level_and_next_price()
+    {
+        using var game = new ProfileGame();
+        var profile = game.Profile;
+        profile.AddCurrency(500, save: true, warnListeners: false, spawnTransform: null);
+        var strength = profile.GetVariable(0, "STR");
+        var seen = new List<(int Level, int Price, double Diff)>();
+        profile.AddCurrencyListener(new LevelWatcher(strength, seen));
+
+        strength.Upgrade();
+
+        Assert.Equal([(2, 130, -100d)], seen);
     }
 
     [Fact]
@@ -202,5 +217,12 @@ public sealed class UpgradeTrackTests
         Assert.Equal(20f, ProgressionVariable.ValueAt(20, 10, linear), 4);
         Assert.Equal(22140f, ProgressionVariable.ValueAt(10, 10, exponential), 1);
         Assert.Equal(0f, ProgressionVariable.ValueAt(0, 10, exponential));
+    }
+
+    // The upgrade buttons redraw on every currency change, so what they read then is what the player sees.
+    private sealed class LevelWatcher(ProgressionVariable variable, List<(int Level, int Price, double Diff)> seen) : Wyndle.Game.Profile.PlayerProfile.ICurrencyListener
+    {
+        public void OnSoftCurrencyChanged(double value, double diff, Engine.Objects.Transform? spawnTransform)
+            => seen.Add((variable.GetLevel(), variable.GetNextUpgradePrice(), diff));
     }
 }

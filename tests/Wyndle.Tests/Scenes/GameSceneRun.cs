@@ -30,12 +30,16 @@ public sealed class GameSceneRun : IDisposable
 
     public const string UnknownSequencePrefix = "Could not find a sequence with name ";
 
-    public GameSceneRun(MemoryPreferenceStore? store = null)
+    public GameSceneRun(MemoryPreferenceStore? store = null, System.Globalization.CultureInfo? language = null)
     {
         CapturingLogSink? capture = null;
         Runner = HeadlessRunner.CreateForTests(o =>
         {
             capture = o.LogCapture;
+            if (language is not null)
+            {
+                o.Language = language;
+            }
             if (store is not null)
             {
                 o.Store = store;

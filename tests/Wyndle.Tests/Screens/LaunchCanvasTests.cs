@@ -132,4 +132,105 @@ public sealed class LaunchCanvasTests
         ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
         Assert.True(run.Controller.FlightMode);
     }
+
+    [Fact]
+    public void On_world_1_with_earnings_affordable_the_offline_tip_shows_once_and_is_stored()
+    {
+        using var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("GamesPlayed", 4);
+        run.StoreBool("WindTutorialCompleted", true);
+        run.StoreBool("WorldUnlocked_1", true);
+        run.StoreInt("LastVisitedWorld", 1);
+        run.Start();
+        var launch = run.Screens.m_LaunchCanvas!;
+        var price = run.Profile.GetVariable(1, GameRules.VARIABLE_EARNINGS).GetNextUpgradePriceExact();
+        run.Profile.AddCurrency(price + 10, save: true, warnListeners: true, spawnTransform: null);
+        launch.m_OfflineTipBubble!.SetActive(false);
+
+        run.Screens.GameReady(firstGame: false, straightFromWorldSelection: false, fromWorldChange: false);
+
+        Assert.True(launch.m_OfflineTipBubble.ActiveSelf);
+        Assert.False(launch.UpgradeTutorialPending);
+        Assert.True(run.Profile.OfflineEarningsTutorialCompleted);
+        Assert.Equal(true, StoredEntries.ReadFlushed(run.Store, "OfflineEarningsTutorialCompleted"));
+
+        // A tap launches and hides the tip; the next preparation does not bring it back.
+        ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+        Assert.False(launch.m_OfflineTipBubble.ActiveSelf);
+        run.Screens.GameReady(firstGame: false, straightFromWorldSelection: false, fromWorldChange: false);
+        Assert.False(launch.m_OfflineTipBubble.ActiveSelf);
+    }
+
+    [Fact]
+    public void During_the_planets_button_reveal_taps_do_not_launch()
+    {
+        using var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("GamesPlayed", 4);
+        run.StoreBool("WindTutorialCompleted", true);
+        run.StoreBool("OfflineEarningsTutorialCompleted", true);
+        run.Start();
+        run.Steps(2);
+        var launch = run.Screens.m_LaunchCanvas!;
+        launch.ExtraWorldsButtonTutorial();
+
+        launch.SceneObject.SetActive(false);
+        launch.SceneObject.SetActive(true);
+
+        Assert.False(launch.IsInputReceiver);
+        var frames = 0;
+        while (!launch.IsInputReceiver && frames++ < 200)
+        {
+            ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+            Assert.False(run.Controller.FlightMode);
+            run.Steps(1);
+        }
+        // 1 s, 0.6 s and 0.3 s of reveal at 0.02 s a frame.
+        Assert.InRange(frames, 90, 100);
+        Assert.True(launch.m_PlanetsButton!.ActiveSelf || run.SequencesPlayed.Contains("ShowPlanetsButton"));
+        run.StepUntil(() => InterfaceInput.IsEnabled, "the interface input never came back");
+        ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+        Assert.True(run.Controller.FlightMode);
+    }
+
+    // The abduction prepares the launch screen on world 0 before the player picks world 1, where the WIND level
+    // costs more than the balance: a tutorial carried over would wait for a button that cannot be pressed.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_upgrade_tutorial_armed_on_world_0_does_not_follow_the_player_to_another_world(bool showing)
+    {
+        using var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("GamesPlayed", 4);
+        run.StoreBool("WindTutorialCompleted", true);
+        run.StoreBool("OfflineEarningsTutorialCompleted", true);
+        run.StoreBool("WorldUnlocked_1", true);
+        run.Start();
+        var launch = run.Screens.m_LaunchCanvas!;
+        var price = run.Profile.GetVariable(0, GameRules.VARIABLE_WIND).GetNextUpgradePriceExact();
+        run.Profile.AddCurrency(Math.Max(price, 100) + 10, save: true, warnListeners: true, spawnTransform: null);
+        Assert.True(run.Profile.GetVariable(1, GameRules.VARIABLE_WIND).GetNextUpgradePriceExact() > run.Profile.SoftCurrency);
+        run.Screens.HackUFOWhiteScreen();
+        Assert.True(launch.UpgradeTutorialPending);
+        if (showing)
+        {
+            launch.SceneObject.SetActive(false);
+            launch.SceneObject.SetActive(true);
+            run.StepUntil(() => launch.m_UpgradeTutorialObject!.ActiveSelf, "the upgrade tutorial never showed");
+        }
+
+        run.Controller.ChangeWorld(1);
+        run.StepUntil(() => !run.Controller.IsChangingWorld && InterfaceInput.IsEnabled, "the world never changed");
+        launch.SceneObject.SetActive(false);
+        launch.SceneObject.SetActive(true);
+        run.Steps(60);
+
+        Assert.False(launch.UpgradeTutorialPending);
+        Assert.False(launch.m_UpgradeTutorialObject!.ActiveSelf);
+        Assert.False(launch.m_TutorialHand!.SceneObject.ActiveSelf);
+        ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+        Assert.True(run.Controller.FlightMode);
+    }
 }

@@ -17,12 +17,28 @@ public sealed class TimelineGraph
         asset.CollectTracks(tracks);
         foreach (var track in tracks)
         {
-            Guard(() => track.OnBuildingGraph(director), track.Name);
+            try
+            {
+                track.OnBuildingGraph(director);
+            }
+            catch (Exception ex)
+            {
+                ReportStep(ex, track.Name);
+            }
         }
         foreach (var track in tracks)
         {
+            var clips = track.Clips;
+            if (IsInStartOrder(clips))
+            {
+                for (var i = 0; i < clips.Count; i++)
+                {
+                    AddInstance(clips[i]);
+                }
+                continue;
+            }
             // A stable order: clips that start together keep the track's order.
-            foreach (var clip in track.Clips.OrderBy(static c => c.Start))
+            foreach (var clip in clips.OrderBy(static c => c.Start))
             {
                 AddInstance(clip);
             }
@@ -47,7 +63,14 @@ public sealed class TimelineGraph
     {
         foreach (var instance in instances)
         {
-            Guard(instance.Behaviour.OnGraphStart, instance.Clip.DisplayName);
+            try
+            {
+                instance.Behaviour.OnGraphStart();
+            }
+            catch (Exception ex)
+            {
+                ReportStep(ex, instance.Clip.DisplayName);
+            }
         }
     }
 
@@ -127,7 +150,14 @@ public sealed class TimelineGraph
         stopped = true;
         foreach (var instance in instances)
         {
-            Guard(instance.Behaviour.OnGraphStop, instance.Clip.DisplayName);
+            try
+            {
+                instance.Behaviour.OnGraphStop();
+            }
+            catch (Exception ex)
+            {
+                ReportStep(ex, instance.Clip.DisplayName);
+            }
         }
     }
 
@@ -191,15 +221,19 @@ public sealed class TimelineGraph
     private void Report(Exception ex, ClipInstance instance)
         => EngineContext.Current.Log.Exception(ex, $"clip '{instance.Clip.DisplayName}' of time line '{Asset.Name}'");
 
-    private void Guard(Action action, string what)
+    private void ReportStep(Exception ex, string what)
+        => EngineContext.Current.Log.Exception(ex, $"'{what}' of time line '{Asset.Name}'");
+
+    // Tracks are usually built in time order; only the others need sorting (and its allocations).
+    private static bool IsInStartOrder(IReadOnlyList<TimelineClip> clips)
     {
-        try
+        for (var i = 1; i < clips.Count; i++)
         {
-            action();
+            if (clips[i].Start < clips[i - 1].Start)
+            {
+                return false;
+            }
         }
-        catch (Exception ex)
-        {
-            EngineContext.Current.Log.Exception(ex, $"'{what}' of time line '{Asset.Name}'");
-        }
+        return true;
     }
 }

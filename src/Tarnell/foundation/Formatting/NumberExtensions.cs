@@ -25,6 +25,12 @@ public static class NumberExtensions
 
     private static bool s_HugeMoneySuffixesInitialized;
 
+    [ThreadStatic]
+    private static (CultureInfo Culture, string Symbol, CurrencySymbolPosition Position, NumberFormatInfo Format)[]? t_CurrencyFormats;
+
+    [ThreadStatic]
+    private static int t_NextCurrencyFormat;
+
     /// <summary>Suffix by power of ten (3, 6, ... 306); none until <see cref="GenerateHugeMoneySuffixes"/> ran.</summary>
     public static IReadOnlyDictionary<int, string>? HugeMoneySuffixes { get; private set; }
 
@@ -62,19 +68,32 @@ public static class NumberExtensions
     /// <summary>Below 1000 the whole number; above, the value in its power of a thousand with that power's suffix (1.23K, 1.50M).</summary>
     public static string ToHugeMoneyString(this double value, int decimalCount = 2)
     {
-        var power = (int)(Math.Floor(Math.Log10(value) / 3) * 3);
+        var power = HugeMoneyPower(value, out var suffix);
+        return power < 3
+            ? value.ToMoneyString("", 0, CurrencySymbolPosition.NoSpaceAfter)
+            : (value / Math.Pow(10, power)).ToMoneyString(suffix, decimalCount, CurrencySymbolPosition.NoSpaceAfter);
+    }
+
+    /// <summary>
+    /// Writes the text of <see cref="ToHugeMoneyString"/> into <paramref name="destination"/> without making a
+    /// string, for counters that change every frame; false when it does not fit.
+    /// </summary>
+    public static bool TryFormatHugeMoney(this double value, Span<char> destination, out int charsWritten, int decimalCount = 2)
+    {
+        var power = HugeMoneyPower(value, out var suffix);
         if (power < 3)
         {
-            return value.ToMoneyString("", 0, CurrencySymbolPosition.NoSpaceAfter);
+            return value.TryFormatMoney(destination, out charsWritten, "", 0, CurrencySymbolPosition.NoSpaceAfter);
         }
-        var suffixes = HugeMoneySuffixes
-            ?? throw new InvalidOperationException("[HugeMoney] GenerateHugeMoneySuffixes must run before huge-money texts are made.");
-        if (power > MaxHugeMoneyPower)
+        // Above 1000 the value is positive, so the suffix simply follows the number as a symbol placed after it would.
+        if (!(value / Math.Pow(10, power)).TryFormatMoney(destination, out var number, "", decimalCount, CurrencySymbolPosition.NoSpaceAfter)
+            || !suffix.TryCopyTo(destination[number..]))
         {
-            Debug.LogWarning("[HugeMoney] Arriving at max value. Clamped to 10^306. Expect weird behaviours.");
-            power = MaxHugeMoneyPower;
+            charsWritten = 0;
+            return false;
         }
-        return (value / Math.Pow(10, power)).ToMoneyString(suffixes[power], decimalCount, CurrencySymbolPosition.NoSpaceAfter);
+        charsWritten = number + suffix.Length;
+        return true;
     }
 
     /// <summary>
@@ -87,13 +106,23 @@ public static class NumberExtensions
     {
         var format = CurrencyFormat(currencySymbol, position);
         var pattern = CurrencyPattern(decimalCount);
-        if (decimalCount is >= 0 and <= 28 && double.IsFinite(value) && Math.Abs(value) < DecimalLimit / Math.Pow(10, decimalCount))
-        {
-            var decimalScale = Pow10(decimalCount);
-            return (decimal.Floor((decimal)value * decimalScale) / decimalScale).ToString(pattern, format);
-        }
-        var scale = Math.Pow(10, decimalCount);
-        return (Math.Floor(value * scale) / scale).ToString(pattern, format);
+        return TruncatedToDecimal(value, decimalCount) is { } exact
+            ? exact.ToString(pattern, format)
+            : TruncatedToDouble(value, decimalCount).ToString(pattern, format);
+    }
+
+    /// <summary>Writes the text of <see cref="ToMoneyString(double, string, int, CurrencySymbolPosition)"/> into <paramref name="destination"/>; false when it does not fit.</summary>
+    public static bool TryFormatMoney(this double value, Span<char> destination, out int charsWritten, string currencySymbol = "$",
+        int decimalCount = 0, CurrencySymbolPosition position = CurrencySymbolPosition.NoSpaceBefore)
+    {
+        var format = CurrencyFormat(currencySymbol, position);
+        Span<char> pattern = stackalloc char[12];
+        pattern[0] = 'C';
+        decimalCount.TryFormat(pattern[1..], out var patternLength, default, CultureInfo.InvariantCulture);
+        pattern = pattern[..(patternLength + 1)];
+        return TruncatedToDecimal(value, decimalCount) is { } exact
+            ? exact.TryFormat(destination, out charsWritten, pattern, format)
+            : TruncatedToDouble(value, decimalCount).TryFormat(destination, out charsWritten, pattern, format);
     }
 
     /// <summary>The currency text of a float, rounded by the number format rather than truncated.</summary>
@@ -143,12 +172,62 @@ public static class NumberExtensions
         return numeral.ToString();
     }
 
+    // Clamped to the last suffix with a warning; powers below 3 have no suffix.
+    private static int HugeMoneyPower(double value, out string suffix)
+    {
+        suffix = "";
+        var power = (int)(Math.Floor(Math.Log10(value) / 3) * 3);
+        if (power < 3)
+        {
+            return power;
+        }
+        var suffixes = HugeMoneySuffixes
+            ?? throw new InvalidOperationException("[HugeMoney] GenerateHugeMoneySuffixes must run before huge-money texts are made.");
+        if (power > MaxHugeMoneyPower)
+        {
+            Debug.LogWarning("[HugeMoney] Arriving at max value. Clamped to 10^306. Expect weird behaviours.");
+            power = MaxHugeMoneyPower;
+        }
+        suffix = suffixes[power];
+        return power;
+    }
+
+    private static decimal? TruncatedToDecimal(double value, int decimalCount)
+    {
+        if (decimalCount is >= 0 and <= 28 && double.IsFinite(value) && Math.Abs(value) < DecimalLimit / Math.Pow(10, decimalCount))
+        {
+            var decimalScale = Pow10(decimalCount);
+            return decimal.Floor((decimal)value * decimalScale) / decimalScale;
+        }
+        return null;
+    }
+
+    private static double TruncatedToDouble(double value, int decimalCount)
+    {
+        var scale = Math.Pow(10, decimalCount);
+        return Math.Floor(value * scale) / scale;
+    }
+
+    // The culture's currency format with the symbol and its place swapped in, kept per thread for the last few
+    // symbols so counters formatting every frame do not copy the culture's format each time.
     private static NumberFormatInfo CurrencyFormat(string symbol, CurrencySymbolPosition position)
     {
-        var format = (NumberFormatInfo)CultureInfo.CurrentCulture.NumberFormat.Clone();
+        var culture = CultureInfo.CurrentCulture;
+        var cache = t_CurrencyFormats ??= new (CultureInfo, string, CurrencySymbolPosition, NumberFormatInfo)[4];
+        foreach (var entry in cache)
+        {
+            if (ReferenceEquals(entry.Culture, culture) && entry.Position == position && string.Equals(entry.Symbol, symbol, StringComparison.Ordinal))
+            {
+                return entry.Format;
+            }
+        }
+        var format = (NumberFormatInfo)culture.NumberFormat.Clone();
         format.CurrencySymbol = symbol;
         format.CurrencyPositivePattern = (int)position;
-        return format;
+        var shared = NumberFormatInfo.ReadOnly(format);
+        cache[t_NextCurrencyFormat] = (culture, symbol, position, shared);
+        t_NextCurrencyFormat = (t_NextCurrencyFormat + 1) % cache.Length;
+        return shared;
     }
 
     private static string CurrencyPattern(int decimalCount) => "C" + decimalCount.ToString(CultureInfo.InvariantCulture);

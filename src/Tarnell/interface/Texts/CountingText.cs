@@ -10,7 +10,8 @@ namespace Tarnell.UI.Texts;
 /// <summary>
 /// Shows a number on the label of its object (a rich-text label preferred) and counts it linearly from one value
 /// to another, in plain decimals or in the huge-money notation, through an optional text modifier. A count
-/// updates the text every frame, but a new text is made only when what is shown changes.
+/// updates the text every frame: without a modifier the number is formatted into a buffer and handed to the label
+/// as characters, so no string is made; with one, a new text is made only when the number shown changes.
 /// </summary>
 public class CountingText : Component
 {
@@ -28,12 +29,10 @@ public class CountingText : Component
     private TextModifier? m_StringModifier;
     private Routine? m_CurrentRoutine;
 
-    // What the number path last wrote, so an unchanged number makes no new text.
+    // What the modifier path last formatted and showed, so an unchanged number makes no new text.
     private char[] m_ShownDigits = new char[64];
     private int m_ShownDigitCount = -1;
-    private HugeMoneyDigits? m_ShownHugeMoney;
     private string? m_ShownText;
-    private CultureInfo? m_ShownCulture;
 
     private string? m_NumberPattern;
     private int m_NumberPatternDecimals = -1;
@@ -61,26 +60,24 @@ public class CountingText : Component
     /// <summary>Shows the value without remembering it.</summary>
     public void SetText(double value)
     {
-        if (m_HugeMoneyMode)
+        Span<char> buffer = stackalloc char[m_ShownDigits.Length];
+        if (!TryFormat(value, buffer, out var written))
         {
-            NumberExtensions.GenerateHugeMoneySuffixes();
-            var digits = HugeMoneyDigits.Of(value, m_DecimalCount);
-            if (m_ShownHugeMoney == digits && IsStillShown())
+            // Too long for the buffer (hundreds of digits): shown as a string.
+            ShowNumber(m_HugeMoneyMode ? value.ToHugeMoneyString(m_DecimalCount) : value.ToString(NumberPattern(), CultureInfo.CurrentCulture));
+            return;
+        }
+        var text = buffer[..written];
+        if (m_StringModifier is null)
+        {
+            // The label compares with what it shows, so an unchanged number, or one written over elsewhere, is handled there.
+            ForgetShownNumber();
+            if (TargetLabel() is { } label)
             {
-                return;
+                label.SetText(text);
             }
-            ShowNumber(value.ToHugeMoneyString(m_DecimalCount));
-            m_ShownHugeMoney = digits;
             return;
         }
-        Span<char> digitsBuffer = stackalloc char[m_ShownDigits.Length];
-        if (!value.TryFormat(digitsBuffer, out var written, NumberPattern(), CultureInfo.CurrentCulture))
-        {
-            // Too long to compare cheaply (hundreds of digits): shown as it is.
-            ShowNumber(value.ToString(NumberPattern(), CultureInfo.CurrentCulture));
-            return;
-        }
-        var text = digitsBuffer[..written];
         if (written == m_ShownDigitCount && text.SequenceEqual(m_ShownDigits.AsSpan(0, written)) && IsStillShown())
         {
             return;
@@ -179,40 +176,49 @@ public class CountingText : Component
         m_CurrentRoutine = null;
     }
 
+    private bool TryFormat(double value, Span<char> destination, out int written)
+    {
+        if (m_HugeMoneyMode)
+        {
+            NumberExtensions.GenerateHugeMoneySuffixes();
+            return value.TryFormatHugeMoney(destination, out written, m_DecimalCount);
+        }
+        return value.TryFormat(destination, out written, NumberPattern(), CultureInfo.CurrentCulture);
+    }
+
     private void ShowNumber(string text)
     {
         ForgetShownNumber();
         m_ShownText = Show(text);
-        m_ShownCulture = CultureInfo.CurrentCulture;
     }
 
     private string Show(string text)
     {
-        if (!m_TextComponentFound)
-        {
-            FindTextComponent();
-        }
         var shown = m_StringModifier is { } modifier ? modifier(text) : text;
-        var label = m_IsRichText ? m_RichText : m_Text;
-        if (label.IsAlive())
+        if (TargetLabel() is { } label)
         {
             label.Text = shown;
         }
         return shown;
     }
 
+    private Label? TargetLabel()
+    {
+        if (!m_TextComponentFound)
+        {
+            FindTextComponent();
+        }
+        var label = m_IsRichText ? m_RichText : m_Text;
+        return label.IsAlive() ? label : null;
+    }
+
     // Someone else may have written the label since; then the number is shown again.
     private bool IsStillShown()
-    {
-        var label = m_IsRichText ? m_RichText : m_Text;
-        return m_ShownText is not null && label.IsAlive() && ReferenceEquals(label.Text, m_ShownText)
-            && ReferenceEquals(m_ShownCulture, CultureInfo.CurrentCulture);
-    }
+        => m_ShownText is not null && TargetLabel() is { } label && ReferenceEquals(label.Text, m_ShownText);
 
     private void ForgetShownNumber()
     {
         m_ShownDigitCount = -1;
-        m_ShownHugeMoney = null;
         m_ShownText = null;
     }
 

@@ -51,6 +51,19 @@ public sealed class UTAController : SingletonComponent<UTAController>
     /// </summary>
     public void PlaySequence(string sequenceName)
     {
+        // A single name, the common case, needs no chain.
+        if (!sequenceName.Contains(';', StringComparison.Ordinal))
+        {
+            if (m_Directors.ContainsKey(sequenceName))
+            {
+                PlayLink(sequenceName, null);
+            }
+            else
+            {
+                LogUnknownSequence(sequenceName);
+            }
+            return;
+        }
         var names = sequenceName.Split(';');
         Action? chain = null;
         for (var i = names.Length - 1; i >= 0; i--)

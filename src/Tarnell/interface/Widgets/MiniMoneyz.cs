@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Motion.Curves;
@@ -11,6 +10,7 @@ namespace Tarnell.UI.Widgets;
 /// <summary>
 /// One small coin of a money burst: it sprays out from where the money was earned, within a cone that points away
 /// from the counter, then curves onto the counter (following it if it moves) and hands over its share on landing.
+/// The flight is advanced by the coin's own frame update, so a pooled coin flies again without allocating.
 /// </summary>
 public sealed class MiniMoneyz : Component
 {
@@ -29,6 +29,16 @@ public sealed class MiniMoneyz : Component
     private const float c_DegreesToRadians = 0.017453292f;
 
     private MiniMoneyzSpawner? m_Spawner;
+
+    // The flight under way, if any.
+    private bool m_Flying;
+    private Vector3 m_From;
+    private Transform? m_To;
+    private Vector2 m_Displacement;
+    private float m_InitialScale;
+    private float m_FlightDuration;
+    private float m_FlightClock;
+    private decimal m_MoneyValue;
 
     /// <summary>Raised once on landing, with the coin and its share of the burst.</summary>
     public event Action<MiniMoneyz, decimal>? OnDestinationReached;
@@ -49,28 +59,47 @@ public sealed class MiniMoneyz : Component
         var speed = m_Velocity + (GlobalRandom.Range(-1f, 1f) * m_MaxVelocityNoise);
         var displacement = new Vector2(lateral * speed, -side * along * speed);
         var initialScale = m_BaseScale - (GlobalRandom.Value * m_MaxScaleNoise);
-        // Hosted by the spawner: a coin's flight ends with the spawner, never on its own.
-        var host = (Component?)m_Spawner ?? this;
-        host.StartRoutine(Fly(from, to, displacement, initialScale, duration, moneyValue));
+        m_From = from;
+        m_To = to;
+        m_Displacement = displacement;
+        m_InitialScale = initialScale;
+        m_FlightDuration = duration;
+        m_MoneyValue = moneyValue;
+        m_FlightClock = 0f;
+        m_Flying = true;
+        // The first place is taken at once; a flight without duration lands here.
+        Fly();
         Transform.SetAsFirstSibling();
     }
 
-    private IEnumerator Fly(Vector3 from, Transform to, Vector2 displacement, float initialScale, float duration, decimal moneyValue)
+    protected override void OnUpdate()
     {
-        for (var clock = 0f; clock < duration; clock += Time.DeltaTime)
+        if (!m_Flying)
         {
-            var t = clock / duration;
-            var share = m_TrailSpeedCurve.Evaluate(t);
-            var target = to.Position;
-            var direction = target - from;
-            var n = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
-            var m = new Vector3(-n.Y, n.X, 0f);
-            var weight = m_InitialDisplacementCurve.Evaluate(t);
-            var position = from + (direction * Mathx.Clamp01(share)) + (((m * displacement.X) + (n * displacement.Y)) * weight);
-            Transform.Position = position with { Z = 0f };
-            Transform.LocalScale = new Vector3(initialScale * m_TrailScaleCurve.Evaluate(share));
-            yield return null;
+            return;
         }
-        OnDestinationReached?.Invoke(this, moneyValue);
+        m_FlightClock += Time.DeltaTime;
+        Fly();
+    }
+
+    private void Fly()
+    {
+        if (m_FlightClock >= m_FlightDuration)
+        {
+            m_Flying = false;
+            m_To = null;
+            OnDestinationReached?.Invoke(this, m_MoneyValue);
+            return;
+        }
+        var t = m_FlightClock / m_FlightDuration;
+        var share = m_TrailSpeedCurve.Evaluate(t);
+        var target = m_To!.Position;
+        var direction = target - m_From;
+        var n = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
+        var m = new Vector3(-n.Y, n.X, 0f);
+        var weight = m_InitialDisplacementCurve.Evaluate(t);
+        var position = m_From + (direction * Mathx.Clamp01(share)) + (((m * m_Displacement.X) + (n * m_Displacement.Y)) * weight);
+        Transform.Position = position with { Z = 0f };
+        Transform.LocalScale = new Vector3(m_InitialScale * m_TrailScaleCurve.Evaluate(share));
     }
 }

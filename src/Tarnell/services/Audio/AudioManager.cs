@@ -13,6 +13,8 @@ namespace Tarnell.Audio;
 /// The sound player. Callers name a sound event by an enumeration value; the player looks up how it sounds in the
 /// event table, takes a pooled source and plays, fades, stops and pauses it. Plain (2D) sounds share the sources on
 /// the player's own object; positional sounds play on sources added to their target object, pooled per target.
+/// Delays, fades and the wait for a play's end are pooled records advanced by one routine of the player, so a play
+/// allocates nothing once the pools have grown.
 /// </summary>
 public partial class AudioManager : SingletonComponent<AudioManager>
 {
@@ -46,23 +48,31 @@ public partial class AudioManager : SingletonComponent<AudioManager>
 
     private readonly Dictionary<string, AutoPitchData> m_AutoPitchInfo = new(StringComparer.Ordinal);
 
+    // Plays and fade-outs in the order they began, and finished records kept for the next ones.
+    private readonly List<SoundPlay> m_Plays = [];
+    private readonly Stack<SoundPlay> m_FreePlays = new();
+    private Routine? m_PlaysRoutine;
+
     private Type? m_MainAudioEnumType;
     private bool m_AudioActive = true;
 
     /// <summary>Plays <paramref name="e"/> as a plain sound; the source it plays on, or none when nothing plays.</summary>
     public static AudioSource? Play(Enum e, bool loop = false, float? pitch = null, float? customVolume = null, float timeToFadeIn = TIME_TO_FADE_IN, float delay = DELAY)
-        => Player(e)?.PlayInternal(e.ToString(), null, loop, pitch, customVolume, timeToFadeIn, delay);
+        => PlayAt(e.ToString(), null, loop, pitch, customVolume, timeToFadeIn, delay);
+
+    /// <summary>Plays a value of a sound-event enumeration as a plain sound; taken as its own type, it is not boxed.</summary>
+    public static AudioSource? Play<TEvent>(TEvent e, bool loop = false, float? pitch = null, float? customVolume = null, float timeToFadeIn = TIME_TO_FADE_IN, float delay = DELAY)
+        where TEvent : struct, Enum
+        => PlayAt(EventName(e), null, loop, pitch, customVolume, timeToFadeIn, delay);
 
     /// <summary>Plays <paramref name="e"/> on a positional source of the object <paramref name="sourcePos"/>.</summary>
     public static AudioSource? Play(Enum e, Transform? sourcePos, bool loop = false, float? pitch = null, float? customVolume = null, float timeToFadeIn = TIME_TO_FADE_IN, float delay = DELAY)
-    {
-        if (!sourcePos.IsAlive())
-        {
-            Debug.LogError("[AudioManager] Trying to start a 3D sound on a null transform");
-            return null;
-        }
-        return Player(e)?.PlayInternal(e.ToString(), sourcePos, loop, pitch, customVolume, timeToFadeIn, delay);
-    }
+        => PositionalPlay(e.ToString(), sourcePos, loop, pitch, customVolume, timeToFadeIn, delay);
+
+    /// <summary>Plays a value of a sound-event enumeration on a positional source of <paramref name="sourcePos"/>, unboxed.</summary>
+    public static AudioSource? Play<TEvent>(TEvent e, Transform? sourcePos, bool loop = false, float? pitch = null, float? customVolume = null, float timeToFadeIn = TIME_TO_FADE_IN, float delay = DELAY)
+        where TEvent : struct, Enum
+        => PositionalPlay(EventName(e), sourcePos, loop, pitch, customVolume, timeToFadeIn, delay);
 
     /// <summary>Stops every queued instance of the event.</summary>
     public static void Stop(Enum e, float timeToFadeOut = TIME_TO_FADE_OUT) => Stop(e.ToString(), timeToFadeOut);
@@ -77,7 +87,7 @@ public partial class AudioManager : SingletonComponent<AudioManager>
         {
             return;
         }
-        player.StopEntries(instances, source => source == customSource, timeToFadeOut, stopForEver: false);
+        player.StopEntries(instances, customSource, null, timeToFadeOut, stopForEver: false);
     }
 
     /// <summary>Stops every sound that plays on sources of the object, fading out over <see cref="TIME_TO_FADE_OUT"/>.</summary>
@@ -129,14 +139,39 @@ public partial class AudioManager : SingletonComponent<AudioManager>
         InitializeVolumes();
     }
 
-    private static AudioManager? Player(Enum e)
+    // Plays left when the object went inactive go on where they stood.
+    protected override void OnEnabled()
+    {
+        if (m_Plays.Count > 0)
+        {
+            KeepPlaysAdvancing();
+        }
+    }
+
+    // The event's name as its text shows it, without boxing the value.
+    private static string EventName<TEvent>(TEvent e)
+        where TEvent : struct, Enum
+        => Enum.GetName(e) ?? e.ToString();
+
+    private static AudioSource? PositionalPlay(string key, Transform? sourcePos, bool loop, float? pitch, float? customVolume, float timeToFadeIn, float delay)
+    {
+        if (!sourcePos.IsAlive())
+        {
+            Debug.LogError("[AudioManager] Trying to start a 3D sound on a null transform");
+            return null;
+        }
+        return PlayAt(key, sourcePos, loop, pitch, customVolume, timeToFadeIn, delay);
+    }
+
+    private static AudioSource? PlayAt(string key, Transform? target, bool loop, float? pitch, float? customVolume, float timeToFadeIn, float delay)
     {
         var player = Instance;
         if (player is null)
         {
-            Debug.LogWarningCat("[AudioManager] No AudioManager in the loaded scenes; the sound event ", e, " is not played");
+            Debug.LogWarningCat("[AudioManager] No AudioManager in the loaded scenes; the sound event ", key, " is not played");
+            return null;
         }
-        return player;
+        return player.PlayInternal(key, target, loop, pitch, customVolume, timeToFadeIn, delay);
     }
 
     private AudioSource? PlayInternal(string key, Transform? target, bool loop, float? pitch, float? customVolume, float timeToFadeIn, float delay)
@@ -152,6 +187,11 @@ public partial class AudioManager : SingletonComponent<AudioManager>
         }
         if (key == NONE_SOUND_ENUM)
         {
+            return null;
+        }
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            Debug.LogWarningCat("[AudioManager] The player's object is inactive; the sound event ", key, " is not played");
             return null;
         }
         if (m_AudioEventFile is null)
@@ -200,8 +240,25 @@ public partial class AudioManager : SingletonComponent<AudioManager>
         {
             playPitch = AutoPitch(key, data, playPitch);
         }
-        var routine = StartRoutine(PlayRoutine(key, data, source, volume, playPitch, loop, group, timeToFadeIn, delay));
-        instances.Add(new SoundData(source, routine));
+        var play = TakePlay(source);
+        play.Key = key;
+        play.Data = data;
+        play.Volume = volume;
+        play.Pitch = playPitch;
+        play.Loop = loop;
+        play.Group = group;
+        play.FadeTime = timeToFadeIn;
+        if (delay > 0f)
+        {
+            play.ResumeAt = Time.GameTimeAsDouble + delay;
+            WaitAFrame(play, SoundPlayStage.Delayed);
+        }
+        else
+        {
+            BeginPlay(play);
+        }
+        instances.Add(new SoundData(source));
+        KeepPlaysAdvancing();
         return source;
     }
 
@@ -238,42 +295,163 @@ public partial class AudioManager : SingletonComponent<AudioManager>
         return pitch;
     }
 
-    private IEnumerator PlayRoutine(string key, AudioData data, AudioSource source, float volume, float pitch, bool loop, AudioMixerGroup? group, float timeToFadeIn, float delay)
+    private SoundPlay TakePlay(AudioSource source)
     {
-        if (delay > 0f)
+        var play = m_FreePlays.Count > 0 ? m_FreePlays.Pop() : new SoundPlay();
+        play.Source = source;
+        play.Clock = 0f;
+        play.StopForEver = false;
+        // Not advanced before the caller has set it up and a frame has passed.
+        play.Stage = SoundPlayStage.Delayed;
+        play.ResumeAt = double.PositiveInfinity;
+        play.WaitFrame = Time.FrameCount;
+        m_Plays.Add(play);
+        return play;
+    }
+
+    private void KeepPlaysAdvancing()
+    {
+        if (m_PlaysRoutine is not { IsRunning: true })
         {
-            yield return new WaitForSeconds(delay);
+            m_PlaysRoutine = StartRoutine(AdvancePlaysEveryFrame());
         }
-        source.Clip = ChooseClip(key, data);
-        source.Volume = 0f;
-        source.Pitch = pitch;
-        source.Loop = loop;
-        source.OutputGroup = group;
-        source.Stop();
-        source.Play();
-        if (timeToFadeIn > 0f)
+    }
+
+    // One routine for every play: it ends only when the player's object goes inactive or away.
+    private IEnumerator AdvancePlaysEveryFrame()
+    {
+        while (true)
         {
-            for (var clock = 0f; clock < timeToFadeIn; clock += Time.DeltaTime)
-            {
-                source.Volume = clock * volume / timeToFadeIn;
-                yield return null;
-            }
-        }
-        source.Volume = volume;
-        if (loop)
-        {
-            yield break;
-        }
-        // At least one frame, so the entry is queued before it is looked for. A paused play has not finished.
-        do
-        {
+            AdvancePlays();
             yield return null;
         }
-        while (source.IsPlaying || source.IsPaused);
-        // Plays end in any order: only this play's own entry goes, and only the one that removed it pools the source.
-        if (m_BeingPlayedSourcesData.TryGetValue(key, out var instances) && RemoveEntryOf(instances, source))
+    }
+
+    private void AdvancePlays()
+    {
+        var frame = Time.FrameCount;
+        for (var i = 0; i < m_Plays.Count; i++)
         {
-            ReturnToPool(source);
+            var play = m_Plays[i];
+            if (play.Stage != SoundPlayStage.Done && frame > play.WaitFrame)
+            {
+                Advance(play);
+            }
+        }
+        var kept = 0;
+        for (var i = 0; i < m_Plays.Count; i++)
+        {
+            var play = m_Plays[i];
+            if (play.Stage == SoundPlayStage.Done)
+            {
+                play.Clear();
+                m_FreePlays.Push(play);
+            }
+            else
+            {
+                m_Plays[kept++] = play;
+            }
+        }
+        m_Plays.RemoveRange(kept, m_Plays.Count - kept);
+    }
+
+    private void Advance(SoundPlay play)
+    {
+        var source = play.Source!;
+        switch (play.Stage)
+        {
+            case SoundPlayStage.Delayed:
+                if (Time.GameTimeAsDouble >= play.ResumeAt)
+                {
+                    BeginPlay(play);
+                }
+                break;
+            case SoundPlayStage.FadingIn:
+                play.Clock += Time.DeltaTime;
+                FadeIn(play);
+                break;
+            case SoundPlayStage.WaitingForEnd:
+                // A paused play has not finished.
+                if (source.IsPlaying || source.IsPaused)
+                {
+                    WaitAFrame(play, SoundPlayStage.WaitingForEnd);
+                    break;
+                }
+                // Plays end in any order: only this play's own entry goes, and only the one that removed it pools the source.
+                if (m_BeingPlayedSourcesData.TryGetValue(play.Key, out var instances) && RemoveEntryOf(instances, source))
+                {
+                    ReturnToPool(source);
+                }
+                play.Stage = SoundPlayStage.Done;
+                break;
+            case SoundPlayStage.FadingOut:
+                play.Clock -= Time.DeltaTime;
+                FadeOut(play);
+                break;
+        }
+    }
+
+    private void BeginPlay(SoundPlay play)
+    {
+        var source = play.Source!;
+        source.Clip = ChooseClip(play.Key, play.Data!);
+        source.Volume = 0f;
+        source.Pitch = play.Pitch;
+        source.Loop = play.Loop;
+        source.OutputGroup = play.Group;
+        source.Stop();
+        source.Play();
+        play.Clock = 0f;
+        FadeIn(play);
+    }
+
+    private static void FadeIn(SoundPlay play)
+    {
+        var source = play.Source!;
+        if (play.Clock < play.FadeTime)
+        {
+            source.Volume = play.Clock * play.Volume / play.FadeTime;
+            WaitAFrame(play, SoundPlayStage.FadingIn);
+            return;
+        }
+        source.Volume = play.Volume;
+        if (play.Loop)
+        {
+            play.Stage = SoundPlayStage.Done;
+            return;
+        }
+        // At least one frame, so the entry is queued before it is looked for.
+        WaitAFrame(play, SoundPlayStage.WaitingForEnd);
+    }
+
+    private void FadeOut(SoundPlay play)
+    {
+        if (play.Clock > 0f)
+        {
+            play.Source!.Volume = play.Clock * play.Volume / play.FadeTime;
+            WaitAFrame(play, SoundPlayStage.FadingOut);
+            return;
+        }
+        Silence(play.Source!, play.StopForEver);
+        play.Stage = SoundPlayStage.Done;
+    }
+
+    private static void WaitAFrame(SoundPlay play, SoundPlayStage stage)
+    {
+        play.Stage = stage;
+        play.WaitFrame = Time.FrameCount;
+    }
+
+    // Ends the play on the source where it stands, as stopping its routine did; a fade-out of it goes on.
+    private void EndPlayOn(AudioSource source)
+    {
+        foreach (var play in m_Plays)
+        {
+            if (play.Source == source && play.Stage is SoundPlayStage.Delayed or SoundPlayStage.FadingIn or SoundPlayStage.WaitingForEnd)
+            {
+                play.Stage = SoundPlayStage.Done;
+                return;
+            }
         }
     }
 
@@ -320,13 +498,13 @@ public partial class AudioManager : SingletonComponent<AudioManager>
     }
 
     /// <summary>Removes and stops the entries whose source matches, keeping the others in order.</summary>
-    private void StopEntries(List<SoundData> instances, Func<AudioSource, bool> matches, float timeToFadeOut, bool stopForEver)
+    private void StopEntries(List<SoundData> instances, AudioSource? onSource, SceneObject? onObject, float timeToFadeOut, bool stopForEver)
     {
         var kept = 0;
         for (var i = 0; i < instances.Count; i++)
         {
             var entry = instances[i];
-            if (matches(entry.Source))
+            if (onSource is not null ? entry.Source == onSource : entry.Source.SceneObject == onObject)
             {
                 StopInstance(entry, timeToFadeOut, stopForEver);
             }
@@ -343,33 +521,28 @@ public partial class AudioManager : SingletonComponent<AudioManager>
         var owner = target.SceneObject;
         foreach (var instances in m_BeingPlayedSourcesData.Values)
         {
-            StopEntries(instances, source => source.SceneObject == owner, timeToFadeOut, stopForEver);
+            StopEntries(instances, null, owner, timeToFadeOut, stopForEver);
         }
     }
 
     private void StopInstance(SoundData entry, float timeToFadeOut, bool stopForEver)
     {
-        StopRoutine(entry.Routine);
-        // Routines need the player's object active; without that the stop happens at once.
+        EndPlayOn(entry.Source);
+        // Fades advance only while the player's object is active; without that the stop happens at once.
         if (timeToFadeOut > 0f && SceneObject.ActiveInHierarchy)
         {
-            StartRoutine(FadeOutRoutine(entry.Source, timeToFadeOut, stopForEver));
+            var fade = TakePlay(entry.Source);
+            fade.Volume = entry.Source.Volume;
+            fade.FadeTime = timeToFadeOut;
+            fade.Clock = timeToFadeOut;
+            fade.StopForEver = stopForEver;
+            FadeOut(fade);
+            KeepPlaysAdvancing();
         }
         else
         {
             Silence(entry.Source, stopForEver);
         }
-    }
-
-    private IEnumerator FadeOutRoutine(AudioSource source, float timeToFadeOut, bool stopForEver)
-    {
-        var baseVolume = source.Volume;
-        for (var clock = timeToFadeOut; clock > 0f; clock -= Time.DeltaTime)
-        {
-            source.Volume = clock * baseVolume / timeToFadeOut;
-            yield return null;
-        }
-        Silence(source, stopForEver);
     }
 
     private void Silence(AudioSource source, bool stopForEver)

@@ -116,8 +116,9 @@ public sealed partial class ProgressionVariable
     }
 
     /// <summary>
-    /// Buys the next level when below the cap and affordable. The currency is spent first; the level rises (and
-    /// is saved and applied) only when the spend went through. A negative price (bad world data) is refused.
+    /// Buys the next level when below the cap and affordable: the level rises (saved and applied) before the
+    /// currency is spent, so the currency listeners already see the new level and its next price. A negative
+    /// price (bad world data) is refused.
     /// </summary>
     public bool Upgrade()
     {
@@ -132,11 +133,12 @@ public sealed partial class ProgressionVariable
             return false;
         }
         var owner = Owner;
-        if (!owner.HasEnoughCurrency(price) || !owner.SpendCurrency(price))
+        if (!owner.HasEnoughCurrency(price))
         {
             return false;
         }
         SetLevel(m_CurrentLevel + 1, save: true, apply: true);
+        owner.SpendCurrency(price);
         return true;
     }
 }

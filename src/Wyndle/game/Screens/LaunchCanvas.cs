@@ -39,6 +39,7 @@ public sealed class LaunchCanvas : Component, IControllable, PlayerProfile.ICurr
     private bool m_UpgradeTutorialNext;
     private bool m_PlanetsButtonShownAtLeastOnce;
     private bool m_ListeningToCurrency;
+    private Routine? m_UpgradeTutorialRoutine;
 
     /// <summary>Whether the screen takes launching taps now (it does not while a tutorial runs).</summary>
     public bool IsInputReceiver { get; private set; }
@@ -50,21 +51,46 @@ public sealed class LaunchCanvas : Component, IControllable, PlayerProfile.ICurr
         UpdateButtons();
         m_UpgradePanel?.SetActive(!isTutorial);
         var profile = PlayerProfile.GetInstance();
-        if (!profile.OfflineEarningsTutorialCompleted && GameController.CurrentWorldIndex == 1 && m_EARNButton is { Interactable: true })
+        var showTip = !profile.OfflineEarningsTutorialCompleted && GameController.CurrentWorldIndex == 1 && m_EARNButton is { Interactable: true };
+        // The tutorial forces a WIND upgrade of world 0: armed elsewhere, or with a button the player cannot
+        // press, it would leave the screen refusing every tap. It is weighed afresh at every preparation, so one
+        // armed before a move to another world does not follow the player there.
+        var upgradeTutorialDue = !showTip
+            && !profile.UpgradeTutorialCompleted
+            && profile.SoftCurrency >= 100
+            && profile.GetVariable(0, GameRules.VARIABLE_WIND).GetLevel() == 1
+            && GameController.CurrentWorldIndex == 0
+            && m_WINDButton is { Interactable: true };
+        if (!upgradeTutorialDue)
+        {
+            CancelUpgradeTutorial();
+        }
+        if (showTip)
         {
             profile.OfflineEarningsTutorialDone();
             m_OfflineTipBubble?.SetActive(true);
             return;
         }
-        // The tutorial forces a WIND upgrade of world 0: armed elsewhere, or with a button the player cannot
-        // press, it would leave the screen refusing every tap.
-        if (!profile.UpgradeTutorialCompleted
-            && profile.SoftCurrency >= 100
-            && profile.GetVariable(0, GameRules.VARIABLE_WIND).GetLevel() == 1
-            && GameController.CurrentWorldIndex == 0
-            && m_WINDButton is { Interactable: true })
+        m_UpgradeTutorialNext = upgradeTutorialDue;
+    }
+
+    // Drops a pending or showing upgrade tutorial; a showing one gives the screen its taps back.
+    private void CancelUpgradeTutorial()
+    {
+        m_UpgradeTutorialNext = false;
+        var heldInput = m_UpgradeTutorialRoutine is not null || m_UpgradeTutorialObject is { ActiveSelf: true };
+        if (!heldInput)
         {
-            m_UpgradeTutorialNext = true;
+            return;
+        }
+        StopRoutine(m_UpgradeTutorialRoutine);
+        m_UpgradeTutorialRoutine = null;
+        m_WINDButton?.Button?.OnClick.RemoveListener(UpgradeTutorialDone);
+        m_UpgradeTutorialObject?.SetActive(false);
+        m_TutorialHand?.Hide();
+        if (IsActiveAndEnabled && !m_ExtraWorldsButtonTutorialNext)
+        {
+            Register();
         }
     }
 
@@ -203,7 +229,7 @@ public sealed class LaunchCanvas : Component, IControllable, PlayerProfile.ICurr
         }
         else if (m_UpgradeTutorialNext)
         {
-            StartRoutine(UpgradeTutorial());
+            m_UpgradeTutorialRoutine = StartRoutine(UpgradeTutorial());
         }
         else
         {
@@ -256,6 +282,7 @@ public sealed class LaunchCanvas : Component, IControllable, PlayerProfile.ICurr
         m_WINDButton?.Button?.OnClick.AddListener(UpgradeTutorialDone);
         m_UpgradeTutorialObject?.SetActive(true);
         m_UpgradeTutorialNext = false;
+        m_UpgradeTutorialRoutine = null;
         if (m_TutorialHandPosition is not null)
         {
             m_TutorialHand?.Show(m_TutorialHandPosition);

@@ -34,7 +34,17 @@ public sealed class StarWidget : MiniMoneyzSpawner, PlayerProfile.ICurrencyListe
     public void SetStarText(double value)
     {
         m_Stars = value;
-        if (m_StarCount is not null)
+        if (m_StarCount is null)
+        {
+            return;
+        }
+        // Every landing coin changes the amount: formatted into a buffer so the label makes no string.
+        Span<char> text = stackalloc char[64];
+        if (value.TryFormatHugeMoney(text, out var written, 2))
+        {
+            m_StarCount.SetText(text[..written]);
+        }
+        else
         {
             m_StarCount.Text = value.ToHugeMoneyString(2);
         }

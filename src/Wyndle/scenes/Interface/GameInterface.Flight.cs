@@ -14,6 +14,9 @@ public sealed partial class GameInterface
 
     public RectTransform FastForwardButton { get; private set; } = null!;
 
+    /// <summary>The abduction's saucer and beam, in the world.</summary>
+    public RectTransform UFOLine { get; private set; } = null!;
+
     // Up only during flights (the start and end sequences switch it), so its taps ask for gusts and nothing else.
     private void BuildFlight(Transform parent, Wyndle.Game.Flight.Plane plane)
     {
@@ -58,8 +61,18 @@ public sealed partial class GameInterface
         Text("Text", flag, Middle, Vector2.Zero, new Vector2(210f, 80f), 44f, Color.White, "BEST");
         line.SceneObject.SetActive(false);
 
+        // The abduction: a saucer over the plane's landing point and its beam, which the plane rises into. Shown
+        // only while the abduction sequence plays.
         var ufo = Rect("UFO Line", root, Vector2.Zero, Vector2.Zero, new Vector2(0.08f, WorldMarkerHeight));
         ufo.Pivot = new Vector2(0.5f, 0f);
         markers.m_UFOLine = ufo;
+        UFOLine = ufo;
+        var beam = Rect("Beam", ufo, new Vector2(0.5f, 0f), new Vector2(0f, -0.9f), new Vector2(2.2f, 9.2f)).SceneObject.AddComponent<Image>();
+        beam.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        beam.Color = new Color(1f, 0.97f, 0.65f, 0.4f);
+        beam.RaycastTarget = false;
+        var saucer = Picture("Saucer", ufo, "UFO", new Vector2(0.5f, 0f), new Vector2(0f, 8.6f), new Vector2(3.6f, 1.8f));
+        saucer.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        ufo.SceneObject.SetActive(false);
     }
 }

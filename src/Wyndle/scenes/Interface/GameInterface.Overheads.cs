@@ -129,6 +129,7 @@ public sealed partial class GameInterface
         template.SceneObject.SetActive(false);
         money.m_PooledObject = template.SceneObject;
         panel.SceneObject.SetActive(true);
-        MoneyFlightPlace = Rect("Money Flight Place", Overheads, TopRight, new Vector2(-230f, -230f), new Vector2(380f, 110f));
+        // In flight the counter keeps the top-right corner, level with the wind widget and clear of the distance.
+        MoneyFlightPlace = Rect("Money Flight Place", Overheads, TopRight, new Vector2(-230f, -110f), new Vector2(380f, 110f));
     }
 }

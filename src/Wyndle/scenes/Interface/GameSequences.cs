@@ -108,8 +108,11 @@ public static class GameSequences
         Add(parent, "HideOverheads", true, s => s
             .Track(Clips("Overheads")).Clip(0, Quick, Fade(ui.Overheads, 1f, 0f, keepActive: true)));
 
+        // The saucer fades in over the landed plane and goes once the white filter covers the screen.
         Add(parent, "UFOEffect", true, s => s
             .Track(Clips("Overheads")).Clip(0, Quick, Fade(ui.Overheads, 1f, 0f, keepActive: true))
+            .Track(Clips("Saucer")).Clip(0, 0.3, Fade(ui.UFOLine, 0f, 1f, EnableBehaviour.Enable))
+            .Clip(2.05, Quick, Fade(ui.UFOLine, 1f, 0f))
             .Track(Events()).Clip(0, Event, Call(AbductionSlot, nameof(UFOTransition.Prepare)))
             .Clip(0.1, Event, Call(AbductionSlot, nameof(UFOTransition.Go)))
             .Clip(1.6, Event, Call(ControllerSlot, nameof(GameController.GoToNextWorld))));

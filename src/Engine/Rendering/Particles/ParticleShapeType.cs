@@ -1,21 +1,5 @@
 namespace Engine.Rendering.Particles;
 
-public enum ParticleSimulationSpace
-{
-    /// <summary>Particles move with the system's transform.</summary>
-    Local,
-
-    /// <summary>Particles stay where they were emitted when the system moves.</summary>
-    World,
-}
-
-public enum ParticleStopAction
-{
-    None,
-    Disable,
-    Destroy,
-}
-
 public enum ParticleShapeType
 {
     /// <summary>From the centre in every direction of the XY plane.</summary>

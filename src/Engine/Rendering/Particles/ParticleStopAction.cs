@@ -1,0 +1,8 @@
+namespace Engine.Rendering.Particles;
+
+public enum ParticleStopAction
+{
+    None,
+    Disable,
+    Destroy,
+}

@@ -1,0 +1,7 @@
+namespace Engine.Routines;
+
+/// <summary>Resumes a routine on the first frame the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

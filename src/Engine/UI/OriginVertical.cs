@@ -1,0 +1,8 @@
+namespace Engine.UI;
+
+/// <summary>Where vertical fills start.</summary>
+public enum OriginVertical
+{
+    Bottom,
+    Top,
+}

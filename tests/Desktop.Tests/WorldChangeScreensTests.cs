@@ -1,0 +1,161 @@
+using System.Numerics;
+using Desktop.Tests.Support;
+using Tarnell.Controls;
+using Wyndle.Game;
+using Wyndle.Game.Profile;
+using Wyndle.Game.Rules;
+using Wyndle.Scenes;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Draws a throw that unlocks the next world (the first world made short for it): the abduction under its saucer,
+/// the world selection, then the second world's launch screen and a throw there. Set WYNDLE_SCREENSHOT_DIR to keep
+/// the pictures.
+/// </summary>
+[Collection(nameof(DrawingCollection))]
+public sealed class WorldChangeScreensTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>, IDisposable
+{
+    private const int WindowWidth = 540;
+    private const int WindowHeight = 960;
+    private static readonly Vector2 Sky = new(WindowWidth / 2f, WindowHeight * 0.7f);
+
+    private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("wyndle-world-change-");
+
+    // The profile and the input dispatcher are process-wide: the next drawing test starts its game afresh.
+    public void Dispose()
+    {
+        PlayerProfile.ResetInstance();
+        ControlManager.ResetInstance();
+        work.Delete(recursive: true);
+    }
+
+    [DesktopFact]
+    public void A_throw_past_the_first_world_draws_the_abduction_the_selection_and_a_throw_on_the_next_world()
+    {
+        PlayerProfile.ResetInstance();
+        ControlManager.ResetInstance();
+        var abductionShot = Path.Combine(work.FullName, "abduction.png");
+        var selectionShot = Path.Combine(work.FullName, "world-selection.png");
+        var launchShot = Path.Combine(work.FullName, "world1-launch.png");
+        var flightShot = Path.Combine(work.FullName, "world1-flight.png");
+        int? readyAt = null, tappedAt = null, endedAt = null, preparedAt = null, changedAt = null;
+        var launchedOnWorld1 = false;
+
+        string? Shots(int frame)
+        {
+            var controller = GameController.Instance;
+            if (controller?.EnvironmentController is null)
+            {
+                return null;
+            }
+            if (readyAt is null)
+            {
+                readyAt = frame;
+                GameRules.Instance!.Worlds[0].Length = 40;
+            }
+            if (tappedAt is null)
+            {
+                if (frame == readyAt + 41)
+                {
+                    ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+                    tappedAt = frame;
+                }
+                return null;
+            }
+            if (controller.WindTutorialInProgress && frame % 30 == 0)
+            {
+                ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+            }
+            if (endedAt is null && frame > tappedAt && !controller.FlightMode)
+            {
+                endedAt = frame;
+            }
+            if (endedAt is not { } ended)
+            {
+                return null;
+            }
+            if (frame == ended + 200)
+            {
+                // The end screen's continue takes the abduction route.
+                controller.Prepare();
+                preparedAt = frame;
+            }
+            if (preparedAt is not { } prepared)
+            {
+                return null;
+            }
+            if (frame == prepared + 60)
+            {
+                return abductionShot;
+            }
+            if (frame == prepared + 560)
+            {
+                return selectionShot;
+            }
+            if (frame == prepared + 561)
+            {
+                controller.ChangeWorld(1);
+            }
+            if (changedAt is null && frame > prepared + 570 && !controller.IsChangingWorld)
+            {
+                changedAt = frame;
+            }
+            if (changedAt is not { } changed)
+            {
+                return null;
+            }
+            if (frame == changed + 90)
+            {
+                return launchShot;
+            }
+            if (frame == changed + 91)
+            {
+                ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
+                launchedOnWorld1 = controller.FlightMode && GameController.CurrentWorldIndex == 1;
+            }
+            return frame == changed + 150 ? flightShot : null;
+        }
+
+        var errors = DrawingHarness.Run(display.Display, GameScene.Name, WyndleScenes.RegisterAll, WindowWidth, WindowHeight, 5000, flightShot, Shots);
+        Keep(abductionShot, selectionShot, launchShot, flightShot);
+
+        Assert.Empty(errors);
+        Assert.NotNull(changedAt);
+        Assert.True(launchedOnWorld1, "a tap on the second world's launch screen did not launch");
+        // The saucer's violet, the selection's night sky, the second world's warm sky.
+        Assert.True(Count(abductionShot, (r, g, b) => b > 200 && b - g > 60 && r > 110) > 1_500, "saucer");
+        Assert.True(Count(selectionShot, (r, g, b) => b > 80 && r < 60 && g < 90) > 100_000, "world selection");
+        Assert.True(Count(flightShot, (r, g, b) => r > 230 && g is > 150 and < 220 && b < 170) > 50_000, "second world's sky");
+    }
+
+    private static void Keep(params string[] shots)
+    {
+        if (Environment.GetEnvironmentVariable("WYNDLE_SCREENSHOT_DIR") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var shot in shots.Where(File.Exists))
+            {
+                File.Copy(shot, Path.Combine(folder, Path.GetFileName(shot)), overwrite: true);
+            }
+        }
+    }
+
+    private static int Count(string path, Func<int, int, int, bool> match)
+    {
+        var image = PngImage.Read(File.ReadAllBytes(path));
+        var count = 0;
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var c = image.ColorAt(x, y);
+                if (match((c >> 16) & 0xFF, (c >> 8) & 0xFF, c & 0xFF))
+                {
+                    count++;
+                }
+            }
+        }
+        return count * 4;
+    }
+}
