@@ -1,10 +1,10 @@
 using System.Numerics;
-using Engine.Content;
 using Engine.Mathematics;
 using Engine.Objects;
-using Engine.Rendering;
 using Engine.Rendering.Text;
 using Engine.UI;
+using Tarnell.DevTools.Look;
+using Tarnell.UI.Building;
 
 namespace Tarnell.DebugTools;
 
@@ -18,14 +18,16 @@ public static class CheatMenuCanvasTemplate
     private const int SortOrder = 31000;
     private const float EntryWidth = 1000f;
     private const float EntryHeight = 150f;
-    private const float PanelBorder = 40f;
 
     private static readonly Color Backdrop = new(0.07f, 0.09f, 0.13f, 0.96f);
     private static readonly Color Card = new(1f, 1f, 1f, 0.1f);
-    private static readonly Color Action = Color.FromHex("#3D7BF7");
-    private static readonly Color Quiet = Color.FromHex("#546E7A");
-    private static readonly Color Field = Color.FromHex("#ECEFF1");
-    private static readonly Color Ink = Color.FromHex("#263238");
+    private static readonly Color Action = DevToolsLook.Action;
+    private static readonly Color Quiet = DevToolsLook.Quiet;
+    private static readonly Color Field = DevToolsLook.Field;
+
+    // Rounded cards and controls.
+    private static readonly InterfaceBuilder Ui = new(DevToolsLook.Style with { ButtonFontSize = 36f, PanelBorder = 40f });
+
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -42,19 +44,19 @@ public static class CheatMenuCanvasTemplate
         var menu = root.AddComponent<CheatMenuCanvas>();
         var area = root.RectTransform!;
 
-        var open = Rect("OpenButtonContainer", area, TopLeft, new Vector2(90f, -90f), new Vector2(180f, 180f));
+        var open = InterfaceBuilder.Rect("OpenButtonContainer", area, TopLeft, new Vector2(90f, -90f), new Vector2(180f, 180f));
         open.SceneObject.AddComponent<CanvasGroup>();
         var openImage = open.SceneObject.AddComponent<Image>();
         openImage.Color = Card;
         menu.m_OpenButton = open.SceneObject.AddComponent<Button>();
         menu.m_OpenButtonContainer = open;
 
-        var panel = Stretch("MenuContainer", area);
+        var panel = InterfaceBuilder.Stretch("MenuContainer", area);
         panel.SceneObject.AddComponent<CanvasGroup>();
         panel.SceneObject.AddComponent<Image>().Color = Backdrop;
-        Text("Title", panel, new Vector2(0.5f, 1f), new Vector2(-80f, -90f), new Vector2(800f, 100f), 60f, "Cheats", TextAnchor.MiddleLeft).Bold = true;
-        menu.m_CloseButton = Button("Close", panel, new Vector2(1f, 1f), new Vector2(-110f, -90f), new Vector2(120f, 120f), "X", Quiet);
-        var list = Rect("Entries", panel, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(EntryWidth, 1600f));
+        Ui.Text("Title", panel, new Vector2(0.5f, 1f), new Vector2(-80f, -90f), new Vector2(800f, 100f), 60f, "Cheats", alignment: TextAnchor.MiddleLeft).Bold = true;
+        menu.m_CloseButton = Ui.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-110f, -90f), new Vector2(120f, 120f), "X", Quiet);
+        var list = InterfaceBuilder.Rect("Entries", panel, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(EntryWidth, 1600f));
         list.Pivot = new Vector2(0.5f, 1f);
         var column = list.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 24f;
@@ -84,17 +86,16 @@ public static class CheatMenuCanvasTemplate
         var element = card.AddComponent<LayoutElement>();
         element.PreferredHeight = EntryHeight;
         element.MinHeight = EntryHeight;
-        var background = card.AddComponent<Image>();
-        background.Sprite = RoundedPanel;
+        var background = InterfaceBuilder.Fill(rect, Card);
+        background.Sprite = InterfaceBuilder.Sliced(Ui.Style.PanelArt, Ui.Style.PanelBorder);
         background.Type = ImageType.Sliced;
-        background.Color = Card;
         background.RaycastTarget = false;
         var entry = card.AddComponent<T>();
-        entry.m_CheatName = Text("Name", rect, Left, new Vector2(230f, 0f), new Vector2(420f, EntryHeight), 36f, string.Empty, TextAnchor.MiddleLeft);
+        entry.m_CheatName = Ui.Text("Name", rect, Left, new Vector2(230f, 0f), new Vector2(420f, EntryHeight), 36f, string.Empty, alignment: TextAnchor.MiddleLeft);
         entry.m_CheatName.WordWrap = true;
         if (buttonCaption is not null)
         {
-            Button("Button", rect, Right, new Vector2(-130f, 0f), new Vector2(220f, 100f), buttonCaption, Action);
+            Ui.Button("Button", rect, Right, new Vector2(-130f, 0f), new Vector2(220f, 100f), buttonCaption, Action);
         }
         card.SetActive(true);
         return entry;
@@ -103,25 +104,18 @@ public static class CheatMenuCanvasTemplate
     private static SceneObject BuildToggle(Transform? parent)
     {
         var entry = Entry<CheatMenuToggle>(parent);
-        var box = Panel("Toggle", entry.SceneObject.RectTransform!, Right, new Vector2(-80f, 0f), new Vector2(90f, 90f), Field);
-        var mark = Panel("Check", box.RectTransform, Centre, Vector2.Zero, new Vector2(56f, 56f), Action);
-        mark.RaycastTarget = false;
-        var toggle = box.SceneObject.AddComponent<Toggle>();
-        toggle.TargetGraphic = box;
-        toggle.Graphic = mark;
-        entry.m_Toggle = toggle;
+        entry.m_Toggle = Ui.Toggle("Toggle", entry.SceneObject.RectTransform!, Right, new Vector2(-80f, 0f), new Vector2(90f, 90f), new Vector2(56f, 56f));
         return entry.SceneObject;
     }
 
     private static SceneObject BuildDropdown(Transform? parent)
     {
         var entry = Entry<CheatMenuDropdown>(parent);
-        var box = Panel("Dropdown", entry.SceneObject.RectTransform!, Right, new Vector2(-200f, 0f), new Vector2(360f, 100f), Field);
+        var box = Ui.Panel("Dropdown", entry.SceneObject.RectTransform!, Right, new Vector2(-200f, 0f), new Vector2(360f, 100f), Field);
         var dropdown = box.SceneObject.AddComponent<Dropdown>();
         dropdown.TargetGraphic = box;
-        dropdown.CaptionText = Text("Caption", box.RectTransform, Centre, Vector2.Zero, new Vector2(320f, 100f), 36f, string.Empty, TextAnchor.MiddleLeft);
-        dropdown.CaptionText.Color = Ink;
-        dropdown.ListSprite = RoundedPanel;
+        dropdown.CaptionText = Ui.Text("Caption", box.RectTransform, Centre, Vector2.Zero, new Vector2(320f, 100f), 36f, string.Empty, Ui.Style.FieldInk, TextAnchor.MiddleLeft);
+        dropdown.ListSprite = box.Sprite;
         entry.m_DropDown = dropdown;
         return entry.SceneObject;
     }
@@ -130,18 +124,9 @@ public static class CheatMenuCanvasTemplate
     {
         var entry = Entry<CheatMenuSlider>(parent);
         var rect = entry.SceneObject.RectTransform!;
-        entry.m_LeftValueText = Text("Min", rect, Left, new Vector2(500f, 35f), new Vector2(120f, 50f), 28f, string.Empty, TextAnchor.MiddleCenter);
-        entry.m_RightValueText = Text("Max", rect, Left, new Vector2(700f, 35f), new Vector2(120f, 50f), 28f, string.Empty, TextAnchor.MiddleCenter);
-        var track = Panel("Slider", rect, Left, new Vector2(600f, -25f), new Vector2(200f, 24f), Field);
-        var fill = Panel("Fill", Stretch("Fill Area", track.RectTransform), Centre, Vector2.Zero, Vector2.Zero, Action);
-        fill.RaycastTarget = false;
-        var handle = Panel("Handle", Stretch("Handle Area", track.RectTransform), Centre, Vector2.Zero, new Vector2(56f, 56f), Color.White);
-        handle.RaycastTarget = false;
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.TargetGraphic = handle;
-        slider.FillRect = fill.RectTransform;
-        slider.HandleRect = handle.RectTransform;
-        entry.m_Slider = slider;
+        entry.m_LeftValueText = Ui.Text("Min", rect, Left, new Vector2(500f, 35f), new Vector2(120f, 50f), 28f, string.Empty, alignment: TextAnchor.MiddleCenter);
+        entry.m_RightValueText = Ui.Text("Max", rect, Left, new Vector2(700f, 35f), new Vector2(120f, 50f), 28f, string.Empty, alignment: TextAnchor.MiddleCenter);
+        entry.m_Slider = Ui.Slider("Slider", rect, Left, new Vector2(600f, -25f), new Vector2(200f, 24f), new Vector2(56f, 56f));
         AddValueAndTrigger(entry, rect);
         return entry.SceneObject;
     }
@@ -150,9 +135,9 @@ public static class CheatMenuCanvasTemplate
     {
         var entry = Entry<CheatMenuSelection>(parent);
         var rect = entry.SceneObject.RectTransform!;
-        entry.m_LeftButton = Button("Less", rect, Left, new Vector2(520f, 0f), new Vector2(110f, 100f), string.Empty, Quiet);
+        entry.m_LeftButton = Ui.Button("Less", rect, Left, new Vector2(520f, 0f), new Vector2(110f, 100f), string.Empty, Quiet);
         entry.m_LeftValueText = entry.m_LeftButton.SceneObject.GetComponentInChildren<Label>();
-        entry.m_RightButton = Button("More", rect, Left, new Vector2(780f, 0f), new Vector2(110f, 100f), string.Empty, Quiet);
+        entry.m_RightButton = Ui.Button("More", rect, Left, new Vector2(780f, 0f), new Vector2(110f, 100f), string.Empty, Quiet);
         entry.m_RightValueText = entry.m_RightButton.SceneObject.GetComponentInChildren<Label>();
         AddValueAndTrigger(entry, rect);
         return entry.SceneObject;
@@ -161,69 +146,10 @@ public static class CheatMenuCanvasTemplate
     // The typed value sits between the controls and the trigger button at the right end.
     private static void AddValueAndTrigger(CheatMenuAdvanced entry, RectTransform rect)
     {
-        var box = Panel("Value", rect, Left, new Vector2(entry is CheatMenuSelection ? 650f : 790f, 0f), new Vector2(130f, 90f), Field);
-        var field = box.SceneObject.AddComponent<InputField>();
-        field.TargetGraphic = box;
-        field.TextComponent = Text("Text", box.RectTransform, Centre, Vector2.Zero, new Vector2(120f, 90f), 28f, string.Empty, TextAnchor.MiddleCenter);
-        field.TextComponent.Color = Ink;
-        entry.m_CurrentValueField = field;
-        var holder = Rect("Trigger", rect, Right, new Vector2(-70f, 0f), new Vector2(120f, 100f));
-        Button("Set", holder, Centre, Vector2.Zero, new Vector2(120f, 100f), "Set", Action);
+        var x = entry is CheatMenuSelection ? 650f : 790f;
+        entry.m_CurrentValueField = Ui.Field("Value", rect, Left, new Vector2(x, 0f), new Vector2(130f, 90f), new Vector2(10f, 0f), 28f, TextAnchor.MiddleCenter);
+        var holder = InterfaceBuilder.Rect("Trigger", rect, Right, new Vector2(-70f, 0f), new Vector2(120f, 100f));
+        Ui.Button("Set", holder, Centre, Vector2.Zero, new Vector2(120f, 100f), "Set", Action);
         entry.m_ButtonTriggerParent = holder.SceneObject;
     }
-
-    private static RectTransform Rect(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = SceneObject.CreateInterface(name, parent).RectTransform!;
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
-
-    private static RectTransform Stretch(string name, RectTransform parent)
-    {
-        var rect = SceneObject.CreateInterface(name, parent).RectTransform!;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = Vector2.Zero;
-        rect.OffsetMax = Vector2.Zero;
-        return rect;
-    }
-
-    private static Image Panel(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
-    {
-        var image = Rect(name, parent, anchor, position, size).SceneObject.AddComponent<Image>();
-        image.Sprite = RoundedPanel;
-        image.Type = ImageType.Sliced;
-        image.Color = color;
-        return image;
-    }
-
-    private static Label Text(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, string text, TextAnchor alignment)
-    {
-        var label = Rect(name, parent, anchor, position, size).SceneObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = Color.White;
-        label.Alignment = alignment;
-        label.WordWrap = false;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    private static Button Button(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color)
-    {
-        var image = Panel(name, parent, anchor, position, size, color);
-        var button = image.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        Text("Caption", image.RectTransform, Centre, Vector2.Zero, size, 36f, caption, TextAnchor.MiddleCenter).Bold = true;
-        return button;
-    }
-
-    // The panel art cut in nine; the texture is shared, so a sprite per panel costs little.
-    private static Sprite? RoundedPanel => Resources.Load<Sprite>("UI/Panel") is { } art
-        ? new Sprite(art.Texture, art.Rect, Centre, art.PixelsPerUnit, new Vector4(PanelBorder))
-        : null;
 }

@@ -4,6 +4,8 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering.Text;
 using Engine.UI;
+using Tarnell.DevTools.Look;
+using Tarnell.UI.Building;
 
 namespace Tarnell.DevTools.InputRecorder;
 
@@ -22,11 +24,13 @@ public static class InputRecorderCanvasTemplate
 
     private static readonly Color Card = new(0.09f, 0.11f, 0.16f, 0.94f);
     private static readonly Color Track = new(1f, 1f, 1f, 0.18f);
-    private static readonly Color Action = Color.FromHex("#3D7BF7");
+    private static readonly Color Action = DevToolsLook.Action;
     private static readonly Color Record = Color.FromHex("#E53935");
-    private static readonly Color Quiet = Color.FromHex("#546E7A");
-    private static readonly Color Field = Color.FromHex("#ECEFF1");
-    private static readonly Color Ink = Color.FromHex("#263238");
+    private static readonly Color Quiet = DevToolsLook.Quiet;
+    private static readonly Color Field = DevToolsLook.Field;
+
+    // Flat boxes.
+    private static readonly InterfaceBuilder Ui = new(DevToolsLook.Style with { ButtonFontSize = 44f, Rounded = false });
 
     public static void Register(ResourceService resources) => resources.RegisterTemplate(InputRecorderCanvas.TEMPLATE_RESOURCE_NAME, Build);
 
@@ -80,13 +84,9 @@ public static class InputRecorderCanvasTemplate
         var area = picker.RectTransform;
         Text("Title", area, new Vector2(Margin, -40f), new Vector2(CardWidth - 2f * Margin, 80f), 44f, TextAnchor.MiddleLeft).Text = "Name of the recording";
 
-        var box = Box("Name", area, TopLeft, new Vector2(Margin, -150f), new Vector2(CardWidth - 2f * Margin, 120f), Field, pivot: TopLeft);
-        var field = box.SceneObject.AddComponent<InputField>();
-        field.TargetGraphic = box;
+        var field = Ui.Field("Name", area, TopLeft, new Vector2(Margin, -150f), new Vector2(CardWidth - 2f * Margin, 120f), new Vector2(60f, 0f), 44f, TextAnchor.MiddleLeft, pivot: TopLeft);
         field.CharacterLimit = 40;
-        field.TextComponent = Text("Text", box.RectTransform, new Vector2(30f, 0f), new Vector2(CardWidth - 2f * Margin - 60f, 120f), 44f, TextAnchor.MiddleLeft);
-        field.TextComponent.Color = Ink;
-        var placeholder = Text("Placeholder", box.RectTransform, new Vector2(30f, 0f), new Vector2(CardWidth - 2f * Margin - 60f, 120f), 44f, TextAnchor.MiddleLeft);
+        var placeholder = Text("Placeholder", field.SceneObject.RectTransform!, new Vector2(30f, 0f), new Vector2(CardWidth - 2f * Margin - 60f, 120f), 44f, TextAnchor.MiddleLeft);
         placeholder.Text = InputRecorderCanvas.SEQUENCE_NAME_NONE;
         placeholder.Color = Quiet;
         field.Placeholder = placeholder;
@@ -99,71 +99,26 @@ public static class InputRecorderCanvasTemplate
         picker.SceneObject.SetActive(false);
     }
 
-    private static Image Box(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, Vector2? pivot = null)
-    {
-        var rect = SceneObject.CreateInterface(name, parent).RectTransform!;
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = pivot ?? anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
+    private static Image Box(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, Vector2? pivot = null) =>
+        Ui.Panel(name, parent, anchor, position, size, color, pivot: pivot ?? anchor);
 
     /// <summary>A bar that grows from the left edge of its track.</summary>
     private static RectTransform Fill(RectTransform track)
     {
-        var rect = SceneObject.CreateInterface("Fill", track).RectTransform!;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 0.5f);
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = Color.White;
-        image.RaycastTarget = false;
+        var rect = InterfaceBuilder.Rect("Fill", track, Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        InterfaceBuilder.Fill(rect, Color.White).RaycastTarget = false;
         return rect;
     }
 
-    private static Label Text(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment)
-    {
-        var rect = SceneObject.CreateInterface(name, parent).RectTransform!;
-        rect.AnchorMin = TopLeft;
-        rect.AnchorMax = TopLeft;
-        rect.Pivot = TopLeft;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var label = rect.SceneObject.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = Color.White;
-        label.Alignment = alignment;
-        label.WordWrap = false;
-        label.RaycastTarget = false;
-        return label;
-    }
+    private static Label Text(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment) =>
+        Ui.Label(InterfaceBuilder.Rect(name, parent, TopLeft, position, size, TopLeft), string.Empty, fontSize, alignment: alignment);
 
-    private static Button Button(string name, RectTransform parent, Vector2 position, Vector2 size, Color color, string caption)
-    {
-        var image = Box(name, parent, TopLeft, position, size, color, pivot: TopLeft);
-        var button = image.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        var label = Text("Caption", image.RectTransform, Vector2.Zero, size, 44f, TextAnchor.MiddleCenter);
-        label.Text = caption;
-        label.Bold = true;
-        return button;
-    }
+    private static Button Button(string name, RectTransform parent, Vector2 position, Vector2 size, Color color, string caption) =>
+        Ui.Button(name, parent, TopLeft, position, size, caption, color, pivot: TopLeft);
 
     private static Toggle Switch(RectTransform parent, Vector2 position, string caption)
     {
-        var box = Box("AutoHide", parent, TopLeft, position, new Vector2(80f, 80f), Field, pivot: TopLeft);
-        var mark = Box("Check", box.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f), Action);
-        mark.RaycastTarget = false;
-        var toggle = box.SceneObject.AddComponent<Toggle>();
-        toggle.TargetGraphic = box;
-        toggle.Graphic = mark;
-        toggle.SetIsOnWithoutNotify(false);
+        var toggle = Ui.Toggle("AutoHide", parent, TopLeft, position, new Vector2(80f, 80f), new Vector2(50f, 50f), pivot: TopLeft);
         Text("Caption", parent, position + new Vector2(110f, 0f), new Vector2(780f, 80f), 38f, TextAnchor.MiddleLeft).Text = caption;
         return toggle;
     }

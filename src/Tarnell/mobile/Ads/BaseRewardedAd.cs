@@ -3,10 +3,9 @@ using Tarnell.MobileToolkit.Native;
 namespace Tarnell.MobileToolkit.Ads;
 
 /// <summary>The rewarded flow: as the interstitial's, and each close tells whether the reward was granted.</summary>
-public abstract class BaseRewardedAd(AdManager manager) : BaseAd(manager, AdType.RewardedVideo)
+public abstract class BaseRewardedAd(AdManager manager) : BaseFullScreenAd(manager, AdType.RewardedVideo)
 {
     protected bool m_ShouldReward;
-    protected bool m_IsShowing;
 
     /// <summary>Raised after a rewarded video closed, with whether the reward was earned.</summary>
     public static event Action<bool>? onAfterClose
@@ -21,52 +20,16 @@ public abstract class BaseRewardedAd(AdManager manager) : BaseAd(manager, AdType
     /// <summary>The network granted the reward; the next close reports it.</summary>
     public void OnRewardSuccess() => m_ShouldReward = true;
 
-    public override void _Load(string? placementID)
-    {
-        if (!Ready)
-        {
-            ProviderLoad(placementID);
-        }
-    }
-
-    public override bool _Show(string? placementID)
-    {
-        if (!Ready)
-        {
-            _Load(placementID);
-            return false;
-        }
-        m_IsShowing = true;
-        ProviderShow(placementID);
-        return true;
-    }
-
     public override void _Hide() => Debug.LogWarning("[AdFlow] Rewarded videos cannot be manually hidden");
 
-    public override void OnHide()
+    protected override void ReportClose()
     {
-        base.OnHide();
-        m_IsShowing = false;
         AdEventHub.Current.RewardedClosed?.Invoke(m_ShouldReward);
-        Ready = false;
         m_ShouldReward = false;
-        Load(m_PlacementName);
     }
 
-    /// <summary>A failure while showing tells the player, then closes the flow without a reward unless one was granted.</summary>
-    public override void OnShowError(string error)
-    {
-        base.OnShowError(error);
-        if (m_IsShowing)
-        {
-            ShowDialog("Error while showing video");
-            OnHide();
-        }
-    }
-
-    public abstract void ProviderLoad(string? placementID);
-
-    public abstract void ProviderShow(string? placementID);
+    /// <summary>A failure while showing tells the player; the close that follows reports no reward unless one was granted.</summary>
+    protected override void OnShowFailedWhileShowing() => ShowDialog("Error while showing video");
 
     private static void ShowDialog(string title)
     {

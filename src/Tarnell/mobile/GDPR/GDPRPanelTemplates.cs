@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering.Text;
 using Engine.UI;
+using Tarnell.UI.Building;
 
 namespace Tarnell.MobileToolkit.GDPR;
 
@@ -32,6 +33,8 @@ public static class GDPRPanelTemplates
     private static readonly Color ShadowColor = new(0.1f, 0.12f, 0.2f, 0.35f);
     private static readonly Vector2 ShadowOffset = new(0f, -10f);
 
+    private static readonly InterfaceBuilder Ui = new(new InterfaceStyle { Ink = Ink, Rounded = false });
+
     public static void RegisterMissing()
     {
         RegisterMissing(GDPRPanel.PANEL_PRODUCTION, parent => BuildConsentPanel(GDPRPanel.PANEL_PRODUCTION, parent));
@@ -54,33 +57,33 @@ public static class GDPRPanelTemplates
         var card = CardRect(root, new Vector2(940f, 1400f));
         var panel = root.SceneObject.AddComponent<GDPRPanel>();
         panel.m_GDPR_Panel = card;
-        panel.m_TXT_Header = Text(Rect("Header", card, new Vector2(0.06f, 0.84f), new Vector2(0.94f, 0.97f)), 56f, Ink, TextAnchor.MiddleCenter, bold: true);
-        panel.m_TXT_Body = Text(Rect("Body", card, new Vector2(0.07f, 0.5f), new Vector2(0.93f, 0.83f)), 36f, Ink, TextAnchor.UpperLeft);
+        panel.m_TXT_Header = Text(InterfaceBuilder.Area("Header", card, new Vector2(0.06f, 0.84f), new Vector2(0.94f, 0.97f)), 56f, Ink, TextAnchor.MiddleCenter, bold: true);
+        panel.m_TXT_Body = Text(InterfaceBuilder.Area("Body", card, new Vector2(0.07f, 0.5f), new Vector2(0.93f, 0.83f)), 36f, Ink, TextAnchor.UpperLeft);
 
-        var agreeLine = Rect("AgreeLayout", card, new Vector2(0.07f, 0.36f), new Vector2(0.93f, 0.46f));
+        var agreeLine = InterfaceBuilder.Area("AgreeLayout", card, new Vector2(0.07f, 0.36f), new Vector2(0.93f, 0.46f));
         panel.m_AgreeLayout = agreeLine;
-        var box = Rect("Agree", agreeLine, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(0f, 0.5f));
-        panel.m_BTN_AgreeMainImage = Fill(box, Accent);
+        var box = InterfaceBuilder.Rect("Agree", agreeLine, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), new Vector2(0f, 0.5f));
+        panel.m_BTN_AgreeMainImage = InterfaceBuilder.Fill(box, Accent);
         panel.m_BTN_AgreeShadow = AddShadow(box);
-        panel.m_BTN_Agree = Press(box, panel.m_BTN_AgreeMainImage);
-        var check = Rect("Checkmark", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(58f, 58f), new Vector2(0.5f, 0.5f));
-        Fill(check, Card).RaycastTarget = false;
+        panel.m_BTN_Agree = InterfaceBuilder.Clickable(panel.m_BTN_AgreeMainImage);
+        var check = InterfaceBuilder.Rect("Checkmark", box, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(58f, 58f));
+        InterfaceBuilder.Fill(check, Card).RaycastTarget = false;
         check.SceneObject.SetActive(false);
         panel.m_BTN_Agree_Checkmark = check.SceneObject;
-        var agreeLabel = Rect("AgreeText", agreeLine, Vector2.Zero, Vector2.One);
+        var agreeLabel = InterfaceBuilder.Stretch("AgreeText", agreeLine);
         agreeLabel.OffsetMin = new Vector2(140f, 0f);
         panel.m_TXT_Agree = Text(agreeLabel, 34f, Ink, TextAnchor.MiddleLeft);
 
-        panel.m_TXT_Footer = Text(Rect("Footer", card, new Vector2(0.07f, 0.2f), new Vector2(0.93f, 0.32f)), 28f, Muted, TextAnchor.UpperLeft);
+        panel.m_TXT_Footer = Text(InterfaceBuilder.Area("Footer", card, new Vector2(0.07f, 0.2f), new Vector2(0.93f, 0.32f)), 28f, Muted, TextAnchor.UpperLeft);
 
-        var ok = Rect("Continue", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(620f, 140f), new Vector2(0.5f, 0f));
+        var ok = InterfaceBuilder.Rect("Continue", card, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(620f, 140f), new Vector2(0.5f, 0f));
         ok.AnchoredPosition = new Vector2(0f, 70f);
-        var okImage = Fill(ok, Go);
+        var okImage = InterfaceBuilder.Fill(ok, Go);
         panel.m_BTN_OKShadow = AddShadow(ok);
         panel.m_BTN_OKShadow.Enabled = false;
-        panel.m_BTN_OK = Press(ok, okImage);
+        panel.m_BTN_OK = InterfaceBuilder.Clickable(okImage);
         panel.m_BTN_OK.Interactable = false;
-        panel.m_TXT_Play = Text(Rect("Label", ok, Vector2.Zero, Vector2.One), 52f, Card, TextAnchor.MiddleCenter, bold: true);
+        panel.m_TXT_Play = Text(InterfaceBuilder.Stretch("Label", ok), 52f, Card, TextAnchor.MiddleCenter, bold: true);
         return root.SceneObject;
     }
 
@@ -90,37 +93,37 @@ public static class GDPRPanelTemplates
         var card = CardRect(root, new Vector2(940f, 1500f));
         var panel = root.SceneObject.AddComponent<GDPRPrivacy>();
         panel.m_ManageData_Panel = card;
-        panel.m_TXT_DataHeader = Text(Rect("Header", card, new Vector2(0.06f, 0.89f), new Vector2(0.94f, 0.97f)), 52f, Ink, TextAnchor.MiddleCenter, bold: true);
-        var link = Rect("HeaderLink", card, new Vector2(0.06f, 0.84f), new Vector2(0.94f, 0.89f));
+        panel.m_TXT_DataHeader = Text(InterfaceBuilder.Area("Header", card, new Vector2(0.06f, 0.89f), new Vector2(0.94f, 0.97f)), 52f, Ink, TextAnchor.MiddleCenter, bold: true);
+        var link = InterfaceBuilder.Area("HeaderLink", card, new Vector2(0.06f, 0.84f), new Vector2(0.94f, 0.89f));
         panel.m_TXT_DataHeaderLink = Text(link, 32f, Accent, TextAnchor.MiddleCenter);
         panel.m_TXT_DataHeaderLink.RaycastTarget = true;
         link.SceneObject.AddComponent<GDPRLink>().m_Link = PRIVACY_POLICY_LINK;
-        panel.m_TXT_DataBody = Text(Rect("Body", card, new Vector2(0.07f, 0.5f), new Vector2(0.93f, 0.83f)), 32f, Ink, TextAnchor.UpperLeft);
+        panel.m_TXT_DataBody = Text(InterfaceBuilder.Area("Body", card, new Vector2(0.07f, 0.5f), new Vector2(0.93f, 0.83f)), 32f, Ink, TextAnchor.UpperLeft);
 
         (panel.m_TXT_ADS, panel.m_AdsButton, panel.m_AdsON, panel.m_AdsOFF) = SwitchRow("Ads", card, 0.44f);
         (panel.m_TXT_Analytics, panel.m_AnalyticsButton, panel.m_AnalyticsON, panel.m_AnalyticsOFF) = SwitchRow("Analytics", card, 0.35f);
 
-        var forget = Rect("ForgetMe", card, new Vector2(0.5f, 0.21f), new Vector2(0.5f, 0.21f), new Vector2(620f, 110f), new Vector2(0.5f, 0.5f));
-        panel.m_ForgetMeButton = Press(forget, Fill(forget, Warn));
+        var forget = InterfaceBuilder.Rect("ForgetMe", card, new Vector2(0.5f, 0.21f), Vector2.Zero, new Vector2(620f, 110f));
+        panel.m_ForgetMeButton = InterfaceBuilder.Clickable(InterfaceBuilder.Fill(forget, Warn));
         Inset(forget, Card);
-        panel.m_TXT_Forget = Text(Rect("Label", forget, Vector2.Zero, Vector2.One), 38f, Warn, TextAnchor.MiddleCenter, bold: true);
+        panel.m_TXT_Forget = Text(InterfaceBuilder.Stretch("Label", forget), 38f, Warn, TextAnchor.MiddleCenter, bold: true);
 
-        var back = Rect("Back", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(620f, 140f), new Vector2(0.5f, 0f));
+        var back = InterfaceBuilder.Rect("Back", card, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(620f, 140f), new Vector2(0.5f, 0f));
         back.AnchoredPosition = new Vector2(0f, 70f);
-        var backImage = Fill(back, Accent);
+        var backImage = InterfaceBuilder.Fill(back, Accent);
         AddShadow(back);
-        panel.m_BackButton = Press(back, backImage);
-        panel.m_TXT_DataBack = Text(Rect("Label", back, Vector2.Zero, Vector2.One), 52f, Card, TextAnchor.MiddleCenter, bold: true);
+        panel.m_BackButton = InterfaceBuilder.Clickable(backImage);
+        panel.m_TXT_DataBack = Text(InterfaceBuilder.Stretch("Label", back), 52f, Card, TextAnchor.MiddleCenter, bold: true);
         return root.SceneObject;
     }
 
     // A labelled switch: the "ON" and "OFF" faces are shown one at a time by the panel.
     private static (Label Label, Button Button, SceneObject On, SceneObject Off) SwitchRow(string name, RectTransform card, float y)
     {
-        var row = Rect(name, card, new Vector2(0.07f, y - 0.04f), new Vector2(0.93f, y + 0.04f));
-        var label = Text(Rect("Label", row, Vector2.Zero, new Vector2(0.7f, 1f)), 40f, Ink, TextAnchor.MiddleLeft, bold: true);
-        var toggle = Rect("Switch", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(210f, 96f), new Vector2(1f, 0.5f));
-        var button = Press(toggle, Fill(toggle, Off));
+        var row = InterfaceBuilder.Area(name, card, new Vector2(0.07f, y - 0.04f), new Vector2(0.93f, y + 0.04f));
+        var label = Text(InterfaceBuilder.Area("Label", row, Vector2.Zero, new Vector2(0.7f, 1f)), 40f, Ink, TextAnchor.MiddleLeft, bold: true);
+        var toggle = InterfaceBuilder.Rect("Switch", row, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(210f, 96f), new Vector2(1f, 0.5f));
+        var button = InterfaceBuilder.Clickable(InterfaceBuilder.Fill(toggle, Off));
         var on = Face(toggle, "ON", Go);
         var off = Face(toggle, "OFF", Off);
         return (label, button, on, off);
@@ -128,26 +131,24 @@ public static class GDPRPanelTemplates
 
     private static SceneObject Face(RectTransform toggle, string caption, Color color)
     {
-        var face = Rect(caption, toggle, Vector2.Zero, Vector2.One);
-        Fill(face, color).RaycastTarget = false;
-        Text(Rect("Label", face, Vector2.Zero, Vector2.One), 40f, Card, TextAnchor.MiddleCenter, bold: true).Text = caption;
+        var face = InterfaceBuilder.Stretch(caption, toggle);
+        InterfaceBuilder.Fill(face, color).RaycastTarget = false;
+        Text(InterfaceBuilder.Stretch("Label", face), 40f, Card, TextAnchor.MiddleCenter, bold: true).Text = caption;
         return face.SceneObject;
     }
 
     // The root takes every tap that misses the card, so nothing behind the panel reacts.
     private static RectTransform Overlay(string name, Transform? parent)
     {
-        var obj = SceneObject.CreateInterface(name, parent);
-        obj.AddComponent<Canvas>().SortingOrder = SORT_ORDER;
-        obj.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
-        Fill(obj.RectTransform!, Backdrop);
-        return obj.RectTransform!;
+        var root = InterfaceBuilder.Canvas(name, parent, SORT_ORDER).RectTransform;
+        InterfaceBuilder.Fill(root, Backdrop);
+        return root;
     }
 
     private static RectTransform CardRect(RectTransform root, Vector2 size)
     {
-        var card = Rect("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size, new Vector2(0.5f, 0.5f));
-        Fill(card, Card);
+        var card = InterfaceBuilder.Rect("Panel", root, InterfaceBuilder.Centre, Vector2.Zero, size);
+        InterfaceBuilder.Fill(card, Card);
         AddShadow(card);
         return card;
     }
@@ -155,61 +156,14 @@ public static class GDPRPanelTemplates
     // A white face inside its coloured rect, which shows as the button's outline.
     private static void Inset(RectTransform rect, Color color)
     {
-        var face = Rect("Face", rect, Vector2.Zero, Vector2.One);
+        var face = InterfaceBuilder.Stretch("Face", rect);
         face.OffsetMin = new Vector2(6f, 6f);
         face.OffsetMax = new Vector2(-6f, -6f);
-        Fill(face, color).RaycastTarget = false;
+        InterfaceBuilder.Fill(face, color).RaycastTarget = false;
     }
 
-    private static Image Fill(RectTransform rect, Color color)
-    {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
+    private static Shadow AddShadow(RectTransform rect) => InterfaceBuilder.Shadow(rect, ShadowColor, ShadowOffset);
 
-    private static Shadow AddShadow(RectTransform rect)
-    {
-        var shadow = rect.SceneObject.AddComponent<Shadow>();
-        shadow.EffectColor = ShadowColor;
-        shadow.EffectDistance = ShadowOffset;
-        return shadow;
-    }
-
-    private static Button Press(RectTransform rect, Image image)
-    {
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        return button;
-    }
-
-    private static RectTransform Rect(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax)
-    {
-        var rect = Rect(name, parent, anchorMin, anchorMax, Vector2.Zero, new Vector2(0.5f, 0.5f));
-        rect.OffsetMin = Vector2.Zero;
-        rect.OffsetMax = Vector2.Zero;
-        return rect;
-    }
-
-    private static RectTransform Rect(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 pivot)
-    {
-        var rect = SceneObject.CreateInterface(name, parent).RectTransform!;
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = pivot;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
-    }
-
-    private static Label Text(RectTransform rect, float fontSize, Color color, TextAnchor alignment, bool bold = false)
-    {
-        var label = rect.SceneObject.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Bold = bold;
-        label.RaycastTarget = false;
-        return label;
-    }
+    private static Label Text(RectTransform rect, float fontSize, Color color, TextAnchor alignment, bool bold = false) =>
+        Ui.Label(rect, string.Empty, fontSize, color, alignment, bold);
 }

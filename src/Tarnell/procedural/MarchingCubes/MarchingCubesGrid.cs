@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
+using Tarnell.Programming.Grids;
 
 namespace Tarnell.Programming.MarchingCubes;
 
@@ -69,7 +69,7 @@ public sealed class MarchingCubesGrid : Component
             m_Resolution = System.Math.Max(1, m_Resolution);
             m_MaxChunkSize = System.Math.Max(1, m_MaxChunkSize);
         }
-        m_MapDimensions = (VertexCount(m_WorldSize.X), VertexCount(m_WorldSize.Y), VertexCount(m_WorldSize.Z));
+        m_MapDimensions = (ChunkedGrid.VertexCount(m_WorldSize.X, m_Resolution), ChunkedGrid.VertexCount(m_WorldSize.Y, m_Resolution), ChunkedGrid.VertexCount(m_WorldSize.Z, m_Resolution));
         var (sizeX, sizeY, sizeZ) = m_MapDimensions;
         m_VertexMap = new float[sizeX * sizeY * sizeZ];
         var max = m_MaxChunkSize;
@@ -248,22 +248,7 @@ public sealed class MarchingCubesGrid : Component
         => GetValueInsideSphere(center, radius) / m_VertexMap.Length;
 
     /// <summary>The mean world centre of the children's non-empty mesh bounds.</summary>
-    public Vector3 GetCenter()
-    {
-        var sum = Vector3.Zero;
-        var count = 0;
-        foreach (var child in Transform.Children)
-        {
-            var mesh = child.SceneObject.GetComponent<MeshFilter>()?.Mesh;
-            if (child.SceneObject.GetComponent<MeshRenderer>() is null || mesh is null || mesh.Bounds.Size.LengthSquared() == 0f)
-            {
-                continue;
-            }
-            sum += WorldBoundsCenter(mesh.Bounds, child.LocalToWorldMatrix);
-            count++;
-        }
-        return sum / count;
-    }
+    public Vector3 GetCenter() => ChunkedGrid.MeshCenter(Transform);
 
     public static BorderCase ComputeBorderCase((int X, int Y, int Z) index, (int X, int Y, int Z) size, int offset)
         => (BorderCase)(ComputeBorderCase(index.X, size.X, offset)
@@ -273,31 +258,6 @@ public sealed class MarchingCubesGrid : Component
     /// <summary>1 for the first index, plus 2 for the last (size - offset).</summary>
     public static int ComputeBorderCase(int index, int size, int offset)
         => (index == 0 ? 1 : 0) + (index == size - offset ? 2 : 0);
-
-    private static Vector3 WorldBoundsCenter(Bounds bounds, Matrix4x4 localToWorld)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var extents = bounds.Extents * new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
-            var world = Vector3.Transform(bounds.Center + extents, localToWorld);
-            min = Vector3.Min(min, world);
-            max = Vector3.Max(max, world);
-        }
-        return (min + max) / 2f;
-    }
-
-    private int VertexCount(float worldLength)
-    {
-        var n = worldLength * m_Resolution;
-        if (n - MathF.Floor(n) < 0.0001f)
-        {
-            n = MathF.Floor(n);
-        }
-        // At least one cube, so every grid has a chunk.
-        return System.Math.Max((int)MathF.Ceiling(n) + 1, 2);
-    }
 
     private int ChunkCount(int vertexCount) => (int)MathF.Ceiling((vertexCount - 1) / (float)m_MaxChunkSize);
 

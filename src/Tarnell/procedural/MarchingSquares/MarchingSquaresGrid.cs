@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
+using Tarnell.Programming.Grids;
 
 namespace Tarnell.Programming.MarchingSquares;
 
@@ -62,7 +63,7 @@ public sealed class MarchingSquaresGrid : Component
             m_Resolution = System.Math.Max(1, m_Resolution);
             m_MaxChunkSize = System.Math.Max(1, m_MaxChunkSize);
         }
-        m_MapDimensions = (VertexCount(m_WorldSize.X), VertexCount(m_WorldSize.Y));
+        m_MapDimensions = (ChunkedGrid.VertexCount(m_WorldSize.X, m_Resolution), ChunkedGrid.VertexCount(m_WorldSize.Y, m_Resolution));
         var (sizeX, sizeY) = m_MapDimensions;
         m_VertexMap = new float[sizeX * sizeY];
         var max = m_MaxChunkSize;
@@ -256,47 +257,7 @@ public sealed class MarchingSquaresGrid : Component
     }
 
     /// <summary>The mean world centre of the children's non-empty mesh bounds.</summary>
-    public Vector3 GetCenter()
-    {
-        var sum = Vector3.Zero;
-        var count = 0;
-        foreach (var child in Transform.Children)
-        {
-            var mesh = child.SceneObject.GetComponent<MeshFilter>()?.Mesh;
-            if (child.SceneObject.GetComponent<MeshRenderer>() is null || mesh is null || mesh.Bounds.Size == Vector3.Zero)
-            {
-                continue;
-            }
-            sum += WorldBoundsCenter(mesh.Bounds, child.LocalToWorldMatrix);
-            count++;
-        }
-        return sum / count;
-    }
-
-    private static Vector3 WorldBoundsCenter(Engine.Mathematics.Bounds bounds, Matrix4x4 localToWorld)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var extents = bounds.Extents * new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
-            var world = Vector3.Transform(bounds.Center + extents, localToWorld);
-            min = Vector3.Min(min, world);
-            max = Vector3.Max(max, world);
-        }
-        return (min + max) / 2f;
-    }
-
-    private int VertexCount(float worldLength)
-    {
-        var n = worldLength * m_Resolution;
-        if (n - MathF.Floor(n) < 0.0001f)
-        {
-            n = MathF.Floor(n);
-        }
-        // At least one cell, so the chunk lookup always has a chunk to return.
-        return System.Math.Max((int)MathF.Ceiling(n) + 1, 2);
-    }
+    public Vector3 GetCenter() => ChunkedGrid.MeshCenter(Transform);
 
     /// <summary>The world centre in vertex units of the grid's frame (its scale is not taken into account).</summary>
     private (float X, float Y) LocalVertexCenter(Vector3 center)

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Engine.Content;
 using Engine.Mathematics;
 using Engine.Objects;
-using Engine.Rendering;
 using Engine.Rendering.Text;
 using Engine.UI;
 using Engine.UI.Events;
+using Tarnell.UI.Building;
 
 namespace Tarnell.Templates.Scenes;
 
@@ -28,86 +27,44 @@ public static class TemplateKit
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopRight = new(1f, 1f);
 
-    private const float PanelBorder = 48f;
+    /// <summary>Bold white labels, rounded buttons with a darker lip.</summary>
+    public static readonly InterfaceStyle Style = new()
+    {
+        Ink = Color.White,
+        Accent = Accent,
+        Bold = true,
+        ButtonFontSize = 56f,
+        ButtonLip = Shade,
+    };
+
+    private static readonly InterfaceBuilder Ui = new(Style);
 
     public static void EventSystem() => new SceneObject("EventSystem").AddComponent<EventSystem>();
 
     /// <summary>A screen canvas over the lower sort orders; <paramref name="active"/> says whether it shows at start.</summary>
     public static RectTransform Screen(string name, int sortOrder, bool active = true)
     {
-        var obj = SceneObject.CreateInterface(name);
-        obj.AddComponent<Canvas>().SortingOrder = sortOrder;
-        obj.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
-        obj.SetActive(active);
-        return obj.RectTransform!;
+        var canvas = InterfaceBuilder.Canvas(name, null, sortOrder);
+        canvas.SceneObject.SetActive(active);
+        return canvas.RectTransform;
     }
 
     /// <summary>An empty rect centred on <paramref name="position"/> from a point of its parent.</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = SceneObject.CreateInterface(name, parent).RectTransform!;
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) => InterfaceBuilder.Rect(name, parent, anchor, position, size);
 
     /// <summary>A rounded flat panel; <paramref name="blocks"/> says whether it takes taps.</summary>
-    public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool blocks = true)
-    {
-        var image = Rect(name, parent, anchor, position, size).SceneObject.AddComponent<Image>();
-        image.Sprite = RoundedPanel;
-        image.Type = ImageType.Sliced;
-        image.Color = color;
-        image.RaycastTarget = blocks;
-        return image;
-    }
+    public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool blocks = true) =>
+        Ui.Panel(name, parent, anchor, position, size, color, blocks);
 
     /// <summary>A picture from assets/UI that takes no taps.</summary>
-    public static Image Picture(string name, Transform parent, string art, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var image = Rect(name, parent, anchor, position, size).SceneObject.AddComponent<Image>();
-        image.Sprite = Resources.Load<Sprite>("UI/" + art);
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
+    public static Image Picture(string name, Transform parent, string art, Vector2 anchor, Vector2 position, Vector2 size) =>
+        InterfaceBuilder.Picture(name, parent, art, anchor, position, size);
 
     /// <summary>A bold label that takes no taps.</summary>
-    public static Label Text(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, string text, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = Rect(name, parent, anchor, position, size).SceneObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Bold = true;
-        label.Color = color ?? Color.White;
-        label.Alignment = alignment;
-        label.RaycastTarget = false;
-        return label;
-    }
+    public static Label Text(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, string text, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Ui.Text(name, parent, anchor, position, size, fontSize, text, color, alignment);
 
     /// <summary>A rounded button with a darker lip and a centred white caption; <paramref name="onClick"/> is its listener.</summary>
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Action onClick, Color? color = null, float fontSize = 56f)
-    {
-        var image = Panel(name, parent, anchor, position, size, color ?? Accent);
-        var lip = image.SceneObject.AddComponent<Shadow>();
-        lip.EffectDistance = new Vector2(0f, -10f);
-        lip.EffectColor = Shade;
-        var button = image.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(onClick);
-        Text("Caption", image.RectTransform, Centre, Vector2.Zero, size, fontSize, caption);
-        return button;
-    }
-
-    // The panel art cut in nine; the texture is shared, so a sprite per panel costs little.
-    private static Sprite RoundedPanel
-    {
-        get
-        {
-            var art = Resources.Load<Sprite>("UI/Panel") ?? throw new InvalidOperationException("The template scenes need the panel art \"UI/Panel\"");
-            return new Sprite(art.Texture, art.Rect, Centre, art.PixelsPerUnit, new Vector4(PanelBorder));
-        }
-    }
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Action onClick, Color? color = null, float fontSize = 56f) =>
+        Ui.Button(name, parent, anchor, position, size, caption, color, fontSize, onClick);
 }

@@ -16,16 +16,8 @@ public sealed class ALMBannerAd : BaseBannerAd
         m_Sdk = sdk;
         m_Position = position;
         m_BGColor = backgroundColor;
-        var callbacks = sdk.Banner;
-        callbacks.OnAdLoadedEvent += (_, _) => OnLoadSuccess();
-        callbacks.OnAdLoadFailedEvent += (_, error) => OnLoadError(error.ToString());
-        callbacks.OnAdRevenuePaidEvent += (_, info) =>
-        {
-            m_NetworkID = info.NetworkName;
-            OnShow();
-        };
-        callbacks.OnAdClickedEvent += (_, _) => OnClick();
-        callbacks.OnAdCollapsedEvent += (_, _) => OnHide();
+        MaxAdEvents.Forward(sdk.Banner, this, network => m_NetworkID = network);
+        sdk.Banner.OnAdCollapsedEvent += (_, _) => OnHide();
     }
 
     public override bool _PlatformAutomaticallyShowsOnLoad => false;

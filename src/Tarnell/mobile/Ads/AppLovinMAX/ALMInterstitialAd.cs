@@ -8,17 +8,7 @@ public sealed class ALMInterstitialAd : BaseInterstitialAd
     public ALMInterstitialAd(AdManager manager, IMaxSdk sdk) : base(manager)
     {
         m_Sdk = sdk;
-        var callbacks = sdk.Interstitial;
-        callbacks.OnAdLoadedEvent += (_, _) => OnLoadSuccess();
-        callbacks.OnAdLoadFailedEvent += (_, error) => OnLoadError(error.ToString());
-        callbacks.OnAdRevenuePaidEvent += (_, info) =>
-        {
-            m_NetworkID = info.NetworkName;
-            OnShow();
-        };
-        callbacks.OnAdClickedEvent += (_, _) => OnClick();
-        callbacks.OnAdDisplayFailedEvent += (_, error, _) => OnShowError(error.ToString());
-        callbacks.OnAdHiddenEvent += (_, _) => OnHide();
+        MaxAdEvents.ForwardFullScreen(sdk.Interstitial, this, network => m_NetworkID = network);
     }
 
     public override void ProviderLoad(string? placementID) => m_Sdk.LoadInterstitial(placementID ?? string.Empty);

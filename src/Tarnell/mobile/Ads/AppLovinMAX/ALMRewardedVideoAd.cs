@@ -8,18 +8,8 @@ public sealed class ALMRewardedVideoAd : BaseRewardedAd
     public ALMRewardedVideoAd(AdManager manager, IMaxSdk sdk) : base(manager)
     {
         m_Sdk = sdk;
-        var callbacks = sdk.Rewarded;
-        callbacks.OnAdLoadedEvent += (_, _) => OnLoadSuccess();
-        callbacks.OnAdLoadFailedEvent += (_, error) => OnLoadError(error.ToString());
-        callbacks.OnAdRevenuePaidEvent += (_, info) =>
-        {
-            m_NetworkID = info.NetworkName;
-            OnShow();
-        };
-        callbacks.OnAdClickedEvent += (_, _) => OnClick();
-        callbacks.OnAdDisplayFailedEvent += (_, error, _) => OnShowError(error.ToString());
-        callbacks.OnAdHiddenEvent += (_, _) => OnHide();
-        callbacks.OnAdReceivedRewardEvent += (_, _) => m_ShouldReward = true;
+        MaxAdEvents.ForwardFullScreen(sdk.Rewarded, this, network => m_NetworkID = network);
+        sdk.Rewarded.OnAdReceivedRewardEvent += (_, _) => m_ShouldReward = true;
     }
 
     public override void ProviderLoad(string? placementID) => m_Sdk.LoadRewardedAd(placementID ?? string.Empty);
