@@ -104,6 +104,32 @@ public sealed class SkinScreensTests
         Assert.Equal("EQUIPPED", screen.m_3DViewerTitle!.Text);
     }
 
+    // The skins are flat art seen by a camera looking along +z: the art faces it by the z of its normal.
+    [Fact]
+    public void The_preview_sways_both_ways_without_showing_the_flat_art_edge_on()
+    {
+        var (run, screen) = Opened();
+        using var _ = run;
+        var viewer = screen.m_ViewerScene3D!;
+        viewer.ResetRotation();
+        Assert.Equal(0f, viewer.SwayAngle, 3);
+
+        float least = 1f, lowest = 0f, highest = 0f;
+        for (var frame = 0; frame < 450; frame++)
+        {
+            run.Steps(1);
+            var facing = Math.Abs(System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, viewer.Model!.Rotation).Z);
+            least = Math.Min(least, facing);
+            lowest = Math.Min(lowest, viewer.SwayAngle);
+            highest = Math.Max(highest, viewer.SwayAngle);
+        }
+
+        Assert.True(least > 0.5f, $"the art turned to {least:0.00} of square on");
+        Assert.True(highest > 30f && lowest < -70f, $"the sway only reached {lowest:0} to {highest:0} degrees");
+        viewer.ResetRotation();
+        Assert.Equal(ViewerScene3D.ROTATION_BASE, viewer.m_PlaneContainer!.Rotation);
+    }
+
     [Fact]
     public void The_new_skins_popup_names_one_or_several_skins_and_wraps_around_them()
     {

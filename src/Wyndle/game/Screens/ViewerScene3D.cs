@@ -7,14 +7,24 @@ using Wyndle.Game.Skins;
 namespace Wyndle.Game.Screens;
 
 /// <summary>
-/// The turning preview of one skin: a copy of the skin's model in a container that spins slowly; a dragged model
-/// settles back once the drag lets go.
+/// The turning preview of one skin: a copy of the skin's model in a container that sways slowly to and fro about its
+/// up axis; a dragged model settles back once the drag lets go. The skins are flat art, so the sway stays within
+/// <see cref="SWAY_AMPLITUDE"/> of the angle that shows the art square on: a full turn would show it edge-on.
 /// </summary>
 public sealed class ViewerScene3D : Component
 {
     public const float ROTATION_SLERP_FACTOR = 3f;
 
     public static readonly Quaternion ROTATION_BASE = Rotations.FromEuler(-20f, 20f, -4.5f);
+
+    /// <summary>Degrees either side of the sway's middle.</summary>
+    public const float SWAY_AMPLITUDE = 55f;
+
+    /// <summary>The turn from <see cref="ROTATION_BASE"/>, in degrees, that shows the art square to the camera.</summary>
+    public const float SWAY_CENTRE = -20f;
+
+    // The sway's phase (radians) at which the container stands at ROTATION_BASE, turning the way a spin would.
+    private static readonly float s_BasePhase = MathF.Asin(-SWAY_CENTRE / SWAY_AMPLITUDE);
 
     public Transform? m_PlaneContainer;
     public float m_3DRotationSpeed = 45f;
@@ -24,10 +34,14 @@ public sealed class ViewerScene3D : Component
 
     private bool m_AutoRotate;
     private Transform? m_3DPlane;
+    private float m_SwayPhase = s_BasePhase;
 
     public Transform? Model => m_3DPlane;
 
     public bool AutoRotate => m_AutoRotate;
+
+    /// <summary>The container's turn from <see cref="ROTATION_BASE"/> about its up axis, in degrees.</summary>
+    public float SwayAngle => SWAY_CENTRE + (SWAY_AMPLITUDE * MathF.Sin(m_SwayPhase));
 
     protected override void OnEnabled() => m_AutoRotate = true;
 
@@ -42,12 +56,15 @@ public sealed class ViewerScene3D : Component
             return;
         }
         var dt = Time.DeltaTime;
-        m_PlaneContainer.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, m_3DRotationSpeed * dt * MathF.PI / 180f);
+        // Turns at the rotation speed through the middle of the sway and eases to a stop at its ends.
+        m_SwayPhase = (m_SwayPhase + (m_3DRotationSpeed * dt / SWAY_AMPLITUDE)) % (2f * MathF.PI);
+        m_PlaneContainer.Rotation = ROTATION_BASE * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SwayAngle * Rotations.DegToRad);
         m_3DPlane.LocalRotation = Quaternion.Slerp(m_3DPlane.LocalRotation, Quaternion.Identity, Math.Clamp(dt * ROTATION_SLERP_FACTOR, 0f, 1f));
     }
 
     public void ResetRotation()
     {
+        m_SwayPhase = s_BasePhase;
         if (m_PlaneContainer is not null)
         {
             m_PlaneContainer.Rotation = ROTATION_BASE;

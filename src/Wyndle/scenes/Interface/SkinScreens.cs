@@ -23,6 +23,9 @@ public static class SkinScreens
     public const float CellSpacing = 14f;
     public const float PageSpacing = 80f;
 
+    /// <summary>How far a cell's selection frame stands out past the cell on each side.</summary>
+    public const float FrameMargin = 8f;
+
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -90,13 +93,16 @@ public static class SkinScreens
         var sheet = Panel("Sheet", panel, Bottom, new Vector2(0f, 585f), new Vector2(1020f, 1130f), SheetColor).RectTransform;
         screen.m_UnlockCountText = Text("Unlocked", sheet, Top, new Vector2(0f, -62f), new Vector2(900f, 80f), 50f, Color.White);
         var gridSide = (CellSize * 4f) + (CellSpacing * 3f);
-        var viewport = Rect("Grid", sheet, Top, new Vector2(0f, -110f - (gridSide / 2f)), new Vector2(gridSide, gridSide));
+        // The mask leaves room round the grid for the frames, which stand out past the cells.
+        var maskSide = gridSide + (2f * FrameMargin);
+        var viewport = Rect("Grid", sheet, Top, new Vector2(0f, -110f - (gridSide / 2f)), new Vector2(maskSide, maskSide));
         viewport.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
         viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
         var swipe = viewport.SceneObject.AddComponent<EventTrigger>();
         swipe.Add(EventTrigger.EventTriggerType.PointerDown, screen.OnPointerDown);
         swipe.Add(EventTrigger.EventTriggerType.PointerUp, screen.OnPointerUp);
-        var pages = Rect("Pages", viewport, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, viewport.SizeDelta.Y));
+        var inset = Rect("Grid Area", viewport, Middle, Vector2.Zero, new Vector2(gridSide, gridSide));
+        var pages = Rect("Pages", inset, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, gridSide));
         pages.Pivot = new Vector2(0f, 0.5f);
         var row = pages.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = PageSpacing;
@@ -108,7 +114,7 @@ public static class SkinScreens
         screen.m_PagesContainerTransform = pages;
         for (var page = 0; page < 2; page++)
         {
-            Page(pages, page, viewport.SizeDelta);
+            Page(pages, page, inset.SizeDelta);
         }
 
         var dots = Rect("Page Dots", sheet, Bottom, new Vector2(0f, 215f), new Vector2(600f, 40f));
@@ -154,7 +160,7 @@ public static class SkinScreens
         {
             var cell = Panel("Cell " + i, page, Middle, Vector2.Zero, new Vector2(CellSize, CellSize), Cell);
             var element = cell.SceneObject.AddComponent<PlaneSelectionGridElement>();
-            var frame = Panel("Frame", cell.RectTransform, Middle, Vector2.Zero, new Vector2(CellSize + 16f, CellSize + 16f), Color.White, blocks: false);
+            var frame = Panel("Frame", cell.RectTransform, Middle, Vector2.Zero, new Vector2(CellSize + (2f * FrameMargin), CellSize + (2f * FrameMargin)), Color.White, blocks: false);
             frame.SceneObject.SetActive(false);
             element.m_Borders = frame.SceneObject;
             Panel("Back", cell.RectTransform, Middle, Vector2.Zero, new Vector2(CellSize - 12f, CellSize - 12f), Cell, blocks: false);
