@@ -30,7 +30,7 @@ public sealed class BlurTestSceneTests(XvfbDisplay display) : IClassFixture<Xvfb
         var scene = new BlurTestScene();
 
         var errors = DrawingHarness.Run(display.Display, BlurTestScene.Name, scene.Register, WindowWidth, WindowHeight, 12, screenshot);
-        Keep(screenshot);
+        KeptScreenshots.Keep(screenshot);
 
         Assert.Empty(errors);
         var image = PngImage.Read(File.ReadAllBytes(screenshot));
@@ -75,13 +75,4 @@ public sealed class BlurTestSceneTests(XvfbDisplay display) : IClassFixture<Xvfb
     }
 
     private static int Red(PngImage image, int x, int y) => (image.ColorAt(x, y) >> 16) & 0xFF;
-
-    private static void Keep(string shot)
-    {
-        if (Environment.GetEnvironmentVariable("WYNDLE_SCREENSHOT_DIR") is { Length: > 0 } folder && File.Exists(shot))
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(shot, Path.Combine(folder, Path.GetFileName(shot)), overwrite: true);
-        }
-    }
 }

@@ -122,28 +122,10 @@ public sealed class GameScreensTests(XvfbDisplay display) : IClassFixture<XvfbDi
         Assert.Empty(errors);
         Assert.NotNull(endedAt);
         // The gauge's coral and green bands, the flight's open sky, the end screen's white panel.
-        Assert.True(Count(launchShot, (r, g, b) => r > 240 && g is > 100 and < 140 && b is > 90 and < 125) > 3_000, "gauge");
-        Assert.True(Count(flightShot, (r, g, b) => b > 200 && g > 170 && r < 170) > 50_000, "sky");
-        Assert.True(Count(endShot, (r, g, b) => r > 245 && g > 245 && b > 245) > 60_000, "end panel");
+        Assert.True(ScreenshotPixels.Count(launchShot, (r, g, b) => r > 240 && g is > 100 and < 140 && b is > 90 and < 125) > 3_000, "gauge");
+        Assert.True(ScreenshotPixels.Count(flightShot, (r, g, b) => b > 200 && g > 170 && r < 170) > 50_000, "sky");
+        Assert.True(ScreenshotPixels.Count(endShot, (r, g, b) => r > 245 && g > 245 && b > 245) > 60_000, "end panel");
         Assert.All(new[] { earningsShot, settingsShot, rateShot }, shot =>
-            Assert.True(Count(shot, (r, g, b) => r > 245 && g > 245 && b > 245) > 40_000, Path.GetFileName(shot)));
-    }
-
-    private static int Count(string path, Func<int, int, int, bool> match)
-    {
-        var image = PngImage.Read(File.ReadAllBytes(path));
-        var count = 0;
-        for (var y = 0; y < image.Height; y += 2)
-        {
-            for (var x = 0; x < image.Width; x += 2)
-            {
-                var c = image.ColorAt(x, y);
-                if (match((c >> 16) & 0xFF, (c >> 8) & 0xFF, c & 0xFF))
-                {
-                    count++;
-                }
-            }
-        }
-        return count * 4;
+            Assert.True(ScreenshotPixels.Count(shot, (r, g, b) => r > 245 && g > 245 && b > 245) > 40_000, Path.GetFileName(shot)));
     }
 }

@@ -71,43 +71,13 @@ public sealed class SkinScreensTests(XvfbDisplay display) : IClassFixture<XvfbDi
         }
 
         var errors = DrawingHarness.Run(display.Display, GameScene.Name, WyndleScenes.RegisterAll, WindowWidth, WindowHeight, 2000, popupShot, Shots);
-        Keep(skinsShot, popupShot);
+        KeptScreenshots.Keep(skinsShot, popupShot);
 
         Assert.Empty(errors);
         // The skins screen's dark sheet, the popup's white panel.
-        Assert.True(Count(skinsShot, (r, g, b) => r < 75 && g < 85 && b is > 75 and < 125) > 60_000, "skins sheet");
-        Assert.True(Count(popupShot, (r, g, b) => r > 245 && g > 245 && b > 245) > 60_000, "popup panel");
+        Assert.True(ScreenshotPixels.Count(skinsShot, (r, g, b) => r < 75 && g < 85 && b is > 75 and < 125) > 60_000, "skins sheet");
+        Assert.True(ScreenshotPixels.Count(popupShot, (r, g, b) => r > 245 && g > 245 && b > 245) > 60_000, "popup panel");
     }
 
     private static Wyndle.Game.Screens.PlaneSelectionCanvas? OpenSkinsScreen() => Engine.Objects.SceneObject.FindAny<Wyndle.Game.Screens.PlaneSelectionCanvas>();
-
-    private static void Keep(params string[] shots)
-    {
-        if (Environment.GetEnvironmentVariable("WYNDLE_SCREENSHOT_DIR") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            foreach (var shot in shots.Where(File.Exists))
-            {
-                File.Copy(shot, Path.Combine(folder, Path.GetFileName(shot)), overwrite: true);
-            }
-        }
-    }
-
-    private static int Count(string path, Func<int, int, int, bool> match)
-    {
-        var image = PngImage.Read(File.ReadAllBytes(path));
-        var count = 0;
-        for (var y = 0; y < image.Height; y += 2)
-        {
-            for (var x = 0; x < image.Width; x += 2)
-            {
-                var c = image.ColorAt(x, y);
-                if (match((c >> 16) & 0xFF, (c >> 8) & 0xFF, c & 0xFF))
-                {
-                    count++;
-                }
-            }
-        }
-        return count * 4;
-    }
 }

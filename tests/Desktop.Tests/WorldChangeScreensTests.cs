@@ -118,44 +118,14 @@ public sealed class WorldChangeScreensTests(XvfbDisplay display) : IClassFixture
         }
 
         var errors = DrawingHarness.Run(display.Display, GameScene.Name, WyndleScenes.RegisterAll, WindowWidth, WindowHeight, 5000, flightShot, Shots);
-        Keep(abductionShot, selectionShot, launchShot, flightShot);
+        KeptScreenshots.Keep(abductionShot, selectionShot, launchShot, flightShot);
 
         Assert.Empty(errors);
         Assert.NotNull(changedAt);
         Assert.True(launchedOnWorld1, "a tap on the second world's launch screen did not launch");
         // The saucer's violet, the selection's night sky, the second world's warm sky.
-        Assert.True(Count(abductionShot, (r, g, b) => b > 200 && b - g > 60 && r > 110) > 1_500, "saucer");
-        Assert.True(Count(selectionShot, (r, g, b) => b > 80 && r < 60 && g < 90) > 100_000, "world selection");
-        Assert.True(Count(flightShot, (r, g, b) => r > 230 && g is > 150 and < 220 && b < 170) > 50_000, "second world's sky");
-    }
-
-    private static void Keep(params string[] shots)
-    {
-        if (Environment.GetEnvironmentVariable("WYNDLE_SCREENSHOT_DIR") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            foreach (var shot in shots.Where(File.Exists))
-            {
-                File.Copy(shot, Path.Combine(folder, Path.GetFileName(shot)), overwrite: true);
-            }
-        }
-    }
-
-    private static int Count(string path, Func<int, int, int, bool> match)
-    {
-        var image = PngImage.Read(File.ReadAllBytes(path));
-        var count = 0;
-        for (var y = 0; y < image.Height; y += 2)
-        {
-            for (var x = 0; x < image.Width; x += 2)
-            {
-                var c = image.ColorAt(x, y);
-                if (match((c >> 16) & 0xFF, (c >> 8) & 0xFF, c & 0xFF))
-                {
-                    count++;
-                }
-            }
-        }
-        return count * 4;
+        Assert.True(ScreenshotPixels.Count(abductionShot, (r, g, b) => b > 200 && b - g > 60 && r > 110) > 1_500, "saucer");
+        Assert.True(ScreenshotPixels.Count(selectionShot, (r, g, b) => b > 80 && r < 60 && g < 90) > 100_000, "world selection");
+        Assert.True(ScreenshotPixels.Count(flightShot, (r, g, b) => r > 230 && g is > 150 and < 220 && b < 170) > 50_000, "second world's sky");
     }
 }
