@@ -291,12 +291,9 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void PushClip(Rect rect, in Matrix4x4 world)
     {
-        var a = pass.ToPixels(Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), world));
-        var b = pass.ToPixels(Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), world));
-        var c = pass.ToPixels(Vector3.Transform(new Vector3(rect.X, rect.YMax, 0f), world));
-        var d = pass.ToPixels(Vector3.Transform(new Vector3(rect.XMax, rect.Y, 0f), world));
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var box = pass.ToPixelRect(rect, world);
+        var min = box.Min;
+        var max = box.Max;
         if (clipDepth > 0)
         {
             var outer = clips[clipDepth - 1];
