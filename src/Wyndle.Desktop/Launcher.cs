@@ -124,7 +124,7 @@ internal static class Launcher
     }
 
     // The stream replayed against the window is recorded once the first flight is well under way.
-    private const float SteadyFlightSeconds = 1.5f;
+    private const float SteadyFlightSeconds = 1f;
 
     private static void PrintFigures(FrameStatistics? statistics)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Desktop.Rendering;
+using Engine.Hosting;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -17,6 +18,9 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
     private const int MinimumWindowHeight = 160;
     private const int RecordedFrames = 8;
     private const int ReplayedFrames = 600;
+
+    // Frames a measuring run may play on, unmeasured, when it ended before the stream to replay was recorded.
+    private const int MostFramesToRecord = 3000;
 
     private RenderTexture2D target;
     private bool hasTarget;
@@ -42,13 +46,14 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
             RunHooks(options.WindowOpened, "window-opened");
             TimeTheBackend();
             RunFrames();
-            if (recording is { IsComplete: true } && options.Statistics is { } statistics)
-            {
-                statistics.SetReplay(Replay(recording));
-            }
             if (options.ScreenshotPath is { } path && hasTarget)
             {
                 SaveScreenshot(path);
+            }
+            FinishRecording();
+            if (recording is { IsComplete: true } && options.Statistics is { } statistics)
+            {
+                statistics.SetReplay(Replay(recording));
             }
         }
         finally
@@ -114,9 +119,22 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         }
     }
 
-    private void RunFrame()
+    private void FinishRecording()
     {
-        options.Statistics?.BeginFrame();
+        if (timed is null || options.RecordStreamWhen is null)
+        {
+            return;
+        }
+        for (var i = 0; i < MostFramesToRecord && recording is not { IsComplete: true } && !Raylib.WindowShouldClose() && !context.Application.QuitRequested; i++)
+        {
+            RunFrame(measured: false);
+        }
+    }
+
+    private void RunFrame(bool measured = true)
+    {
+        var statistics = measured ? options.Statistics : null;
+        statistics?.BeginFrame();
         context.Application.ReportFocus(Raylib.IsWindowFocused());
         context.Application.ReportPause(Raylib.IsWindowMinimized());
 
@@ -131,20 +149,20 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         var presentStart = Stopwatch.GetTimestamp();
         Raylib.EndTextureMode();
         Present(viewport);
-        options.Statistics?.AddDrawing(presentStart, Stopwatch.GetTimestamp());
+        statistics?.AddDrawing(presentStart, Stopwatch.GetTimestamp());
         if (timed is not null)
         {
-            TakeBackendFigures(timed);
+            TakeBackendFigures(timed, statistics);
         }
-        options.Statistics?.EndFrame();
+        statistics?.EndFrame();
     }
 
-    private void TakeBackendFigures(TimedDrawBackend backend)
+    private void TakeBackendFigures(TimedDrawBackend backend, FrameStatistics? statistics)
     {
         var submitter = backend.Inner.Submitter;
         var inBackend = backend.TakeTicks();
         var (calls, inDriver) = submitter.TakeCounters();
-        options.Statistics?.AddSubmission(inBackend - inDriver, inDriver, calls);
+        statistics?.AddSubmission(inBackend - inDriver, inDriver, calls);
         if (recording is { IsComplete: true })
         {
             submitter.Recording = null;

@@ -10,14 +10,13 @@ using Mesh = Engine.Rendering.Mesh;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's passes with Raylib's batched immediate mode: each pass sets the viewport, view and
-/// projection; every draw is triangles transformed on the CPU into world space. Textures, rasters and glyph
+/// Draws the engine's passes with Raylib's batched immediate mode through one <see cref="GlSubmitter"/>: each pass
+/// sets the viewport, view and projection; every draw is triangles transformed on the CPU into world space. Textures, rasters and glyph
 /// atlases are cached, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
     private const int MaxClipDepth = 32;
-    private const int TrianglesPerChunk = 2048;
 
     private readonly SvgRasterizer rasterizer;
     private readonly GpuTextures textures;
@@ -64,7 +63,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         var framebuffer = pass.Target is { } target ? textures.Target(target).Id : frameTarget;
         var r = pass.PixelRect;
         var viewport = new PixelBox((int)r.X, (int)r.Y, Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height));
-        submitter.BeginTarget(framebuffer, framebuffer == frameTarget, viewport, Matrix4x4.Transpose(pass.Projection), Matrix4x4.Transpose(pass.View));
+        submitter.BeginTarget(framebuffer, framebuffer == frameTarget, viewport, pass.View, pass.Projection);
         submitter.SetScissor(null);
         if (pass.Clear == CameraClearFlags.SolidColor)
         {
@@ -79,7 +78,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         submitter.SetScissor(null);
         if (pass.Target is not null)
         {
-            submitter.BeginTarget(frameTarget, true, new PixelBox(0, 0, screenWidth, screenHeight), Matrix4x4.Transpose(pass.Projection), Matrix4x4.Transpose(pass.View));
+            submitter.BeginTarget(frameTarget, true, new PixelBox(0, 0, screenWidth, screenHeight), pass.View, pass.Projection);
         }
         submitter.Flush();
     }
@@ -94,8 +93,8 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         // Outside the frame's drawing too the target the host has bound is the screen's size.
         var (width, height) = destination is null ? (screen.Width, screen.Height) : (destination.Width, destination.Height);
         var framebuffer = destination is null ? outer : textures.Target(destination).Id;
-        var projection = Matrix4x4.Transpose(Projection.Orthographic(0f, Math.Max(1, width), 0f, Math.Max(1, height), -1f, 1f));
-        submitter.BeginTarget(framebuffer, framebuffer == frameTarget, new PixelBox(0, 0, Math.Max(1, width), Math.Max(1, height)), projection, Matrix4x4.Identity);
+        var projection = Projection.Orthographic(0f, Math.Max(1, width), 0f, Math.Max(1, height), -1f, 1f);
+        submitter.BeginTarget(framebuffer, framebuffer == frameTarget, new PixelBox(0, 0, Math.Max(1, width), Math.Max(1, height)), Matrix4x4.Identity, projection);
         submitter.SetState(blend ? SubmitBlend.Alpha : SubmitBlend.Replace, false);
         Shader shader = default;
         var tapOffset = -1;
@@ -108,20 +107,19 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
         var tint = material?.Color ?? Color.White;
         var (v0, v1) = topDown ? (1f, 0f) : (0f, 1f);
-        submitter.BeginTriangles(id, 6);
+        submitter.BeginTriangles(id);
         EmitRaw(new Vector3(pixelRect.X, pixelRect.Y, 0f), tint, 0f, v0);
         EmitRaw(new Vector3(pixelRect.XMax, pixelRect.YMax, 0f), tint, 1f, v1);
         EmitRaw(new Vector3(pixelRect.X, pixelRect.YMax, 0f), tint, 0f, v1);
         EmitRaw(new Vector3(pixelRect.X, pixelRect.Y, 0f), tint, 0f, v0);
         EmitRaw(new Vector3(pixelRect.XMax, pixelRect.Y, 0f), tint, 1f, v0);
         EmitRaw(new Vector3(pixelRect.XMax, pixelRect.YMax, 0f), tint, 1f, v1);
-        GlSubmitter.EndTriangles();
         submitter.Flush();
         if (shaded)
         {
             Raylib.EndShaderMode();
         }
-        submitter.BeginTarget(outer, outer == frameTarget, new PixelBox(0, 0, screen.Width, screen.Height), projection, Matrix4x4.Identity);
+        submitter.BeginTarget(outer, outer == frameTarget, new PixelBox(0, 0, screen.Width, screen.Height), Matrix4x4.Identity, projection);
     }
 
     public unsafe void ReadPixels(RenderTexture? from, Rect source, Engine.Rendering.Texture2D destination, int destX, int destY)
@@ -204,22 +202,16 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         var normals = material?.Shader == Shaders.Lit && mesh.NormalSpan.Length == positions.Length ? mesh.NormalSpan : default;
         var triangles = mesh.GetTriangleSpan(subMesh);
         submitter.SetState(BlendOf(material), true);
-        for (var start = 0; start < triangles.Length; start += TrianglesPerChunk * 3)
+        submitter.BeginTriangles(id);
+        foreach (var index in triangles)
         {
-            var count = Math.Min(TrianglesPerChunk * 3, triangles.Length - start);
-            submitter.BeginTriangles(id, count);
-            for (var i = start; i < start + count; i++)
+            var color = index < colors.Length ? colors[index] * tint : tint;
+            if (!normals.IsEmpty)
             {
-                var index = triangles[i];
-                var color = index < colors.Length ? colors[index] * tint : tint;
-                if (!normals.IsEmpty)
-                {
-                    color = Shade(color, Vector3.TransformNormal(normals[index], world));
-                }
-                var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
-                Emit(Vector3.Transform(positions[index], world), color, uv, topDown);
+                color = Shade(color, Vector3.TransformNormal(normals[index], world));
             }
-            GlSubmitter.EndTriangles();
+            var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
+            Emit(Vector3.Transform(positions[index], world), color, uv, topDown);
         }
     }
 
@@ -231,16 +223,11 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
         var id = textures.Resolve(texture, pixelsPerTexel, out var topDown);
         submitter.SetState(BlendOf(material), false);
-        for (var start = 0; start < indices.Length; start += TrianglesPerChunk * 3)
+        submitter.BeginTriangles(id);
+        foreach (var index in indices)
         {
-            var count = Math.Min(TrianglesPerChunk * 3, indices.Length - start);
-            submitter.BeginTriangles(id, count);
-            for (var i = start; i < start + count; i++)
-            {
-                ref readonly var v = ref vertices[indices[i]];
-                Emit(Vector3.Transform(v.Position, world), v.Color, v.Uv, topDown);
-            }
-            GlSubmitter.EndTriangles();
+            ref readonly var v = ref vertices[index];
+            Emit(Vector3.Transform(v.Position, world), v.Color, v.Uv, topDown);
         }
     }
 
@@ -274,7 +261,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             var u1 = (rec.X + rec.Width) / atlas.TextureWidth;
             var vTop = rec.Y / atlas.TextureHeight;
             var vBottom = (rec.Y + rec.Height) / atlas.TextureHeight;
-            submitter.BeginTriangles(atlas.TextureId, 6);
+            submitter.BeginTriangles(atlas.TextureId);
             var p0 = Vector3.Transform(new Vector3(left, bottom, 0f), world);
             var p1 = Vector3.Transform(new Vector3(left, top, 0f), world);
             var p2 = Vector3.Transform(new Vector3(right, top, 0f), world);
@@ -285,7 +272,6 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             EmitRaw(p0, color, u0, vBottom);
             EmitRaw(p2, color, u1, vTop);
             EmitRaw(p3, color, u1, vBottom);
-            GlSubmitter.EndTriangles();
         }
     }
 

@@ -33,7 +33,7 @@ internal sealed class StreamRecording(int framesWanted)
         => current?.Ops.Add(new StreamOp(StreamOpKind.Target, framebuffer, viewport, projection, modelView));
 
     public void Clear(PixelBox area, byte r, byte g, byte b, byte a)
-        => current?.Ops.Add(new StreamOp(StreamOpKind.Clear, (uint)((r << 24) | (g << 16) | (b << 8) | a), area));
+        => current?.Ops.Add(new StreamOp(StreamOpKind.Clear, GlVertex.Pack(r, g, b, a), area));
 
     public void Blend(SubmitBlend blend) => current?.Ops.Add(new StreamOp(StreamOpKind.Blend, (uint)blend));
 
@@ -47,14 +47,13 @@ internal sealed class StreamRecording(int framesWanted)
     public void Run(uint texture)
         => current?.Ops.Add(new StreamOp(StreamOpKind.Run, texture, new PixelBox(current.Vertices.Count, 0, 0, 0)));
 
-    public void Vertex(Vector3 position, byte r, byte g, byte b, byte a, float u, float v)
-        => current?.Vertices.Add(new RecordedVertex(position, (uint)((r << 24) | (g << 16) | (b << 8) | a), u, v));
+    public void Vertices(ReadOnlySpan<GlVertex> submitted) => current?.Vertices.AddRange(submitted);
 
     internal sealed class RecordedFrame
     {
         public List<StreamOp> Ops { get; } = [];
 
-        public List<RecordedVertex> Vertices { get; } = [];
+        public List<GlVertex> Vertices { get; } = [];
 
         /// <summary>Gives each run the end of its vertices: the next run's first, or the frame's last.</summary>
         public void CloseRuns()
@@ -73,8 +72,6 @@ internal sealed class StreamRecording(int framesWanted)
 
     /// <summary>One step of the stream; a run's box holds its first vertex in X and the one after its last in Y, a clear's value its colour.</summary>
     internal readonly record struct StreamOp(StreamOpKind Kind, uint Value, PixelBox Box = default, Matrix4x4 Projection = default, Matrix4x4 ModelView = default);
-
-    internal readonly record struct RecordedVertex(Vector3 Position, uint Color, float U, float V);
 
     internal enum StreamOpKind : byte
     {
