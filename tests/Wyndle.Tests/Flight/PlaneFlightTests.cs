@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Timing;
 using Wyndle.Game.Flight;
 using Wyndle.Game.Rules;
 using static Wyndle.Game.Flight.PlanePhysics_StateMachine.StateEnum;
@@ -82,12 +83,62 @@ public sealed class PlaneFlightTests
         flight.Machine.SetAirDampForce(2f);
         Aloft(flight, PlanePhysics_StateMachine.StateEnum.Fall, new Vector2(vx, -3f));
 
-        flight.Machine.UpdateFSM(Step);
-        flight.Steps(1);
+        // Over a very short step the integrated drag is the plain law.
+        const float shortStep = 0.0005f;
+        OneStep(flight, shortStep);
 
-        // Gravity down, drag 2 × 3² × factor up, over one step of a body of mass 1.
-        var expected = -3f + ((-9.81f + (2f * 9f * factor)) * Step);
-        Assert.Equal(expected, flight.Body.Velocity.Y, 3);
+        // Gravity down, drag 2 × 3² × factor up, on a body of mass 1.
+        var acceleration = (flight.Body.Velocity.Y + 3f) / shortStep;
+        Assert.Equal(-9.81f + (2f * 9f * factor), acceleration, 0.1f);
+    }
+
+    public static TheoryData<float, float, float> Dives => new()
+    {
+        // The strongest drag the air track reaches, then the one its cap gives, at the normal and the fast-forward step.
+        { 10f, -16f, 0.02f },
+        { 10f, -16f, 0.08f },
+        { 10f, -2f, 0.08f },
+        { 10f, -40f, 0.02f },
+        { 10f, -40f, 0.08f },
+        { 9.1f, -16f, 0.02f },
+        { 9.1f, -2f, 0.08f },
+        { 1f, -30f, 0.08f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Dives))]
+    public void The_fall_drag_slows_a_dive_within_a_step_but_never_turns_it_into_a_climb(float drag, float sink, float step)
+    {
+        using var flight = new FlightGame();
+        flight.Machine.SetAirDampForce(drag);
+        Aloft(flight, PlanePhysics_StateMachine.StateEnum.Fall, new Vector2(8f, sink));
+
+        OneStep(flight, step);
+
+        var after = flight.Body.Velocity.Y;
+        Assert.True(after < 0f, $"a dive at {sink} m/s still sinks after one step ({after})");
+        Assert.True(after > sink + (9.81f * step), $"a dive at {sink} m/s is braked by more than gravity adds ({after})");
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.08f)]
+    public void A_long_fall_under_the_strongest_drag_sinks_ever_slower_toward_the_same_settling_speed_at_any_step(float step)
+    {
+        using var flight = new FlightGame();
+        flight.Machine.SetAirDampForce(10f);
+        Aloft(flight, PlanePhysics_StateMachine.StateEnum.Fall, new Vector2(8f, -16f));
+        var settling = -MathF.Sqrt(9.81f / 10f);
+
+        var previous = flight.Body.Velocity.Y;
+        for (var i = 0; i < 50; i++)
+        {
+            OneStep(flight, step);
+            var now = flight.Body.Velocity.Y;
+            Assert.InRange(now, previous - 1e-4f, 0f);
+            previous = now;
+        }
+        Assert.Equal(settling, previous, 0.01f);
     }
 
     [Fact]
@@ -323,6 +374,14 @@ public sealed class PlaneFlightTests
         flight.Machine.StartFSM(okayThrow: false, perfectThrow: false);
         flight.Machine.ChangeState(state);
         flight.Body.Velocity = velocity;
+    }
+
+    // One physics step of the given length, as the fast-forward time scale makes them.
+    private static void OneStep(FlightGame flight, float step)
+    {
+        Time.PhysicsStepLength = step;
+        flight.Machine.UpdateFSM(step);
+        flight.Game.Runner.Step(step);
     }
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;

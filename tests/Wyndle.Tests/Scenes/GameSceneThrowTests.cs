@@ -1,5 +1,5 @@
 using Engine.Objects;
-using System.Numerics;
+using Wyndle.Scenes;
 using Tarnell.Localization;
 using Wyndle.Game;
 using Wyndle.Game.Flight;
@@ -28,7 +28,7 @@ public sealed class GameSceneThrowTests
         Assert.Same(run.Controller.m_MainSkinTransform, run.Plane.SkinComponent!.Transform.Parent);
         Assert.Equal(1, run.Controller.m_LauncherSkinTransform!.ChildCount);
         Assert.DoesNotContain("PrepareGame", run.SequencesPlayed);
-        Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
+        Assert.Equal(GameScene.LaunchPoint, run.Plane.Transform.Position);
         Assert.True(UIManager.IS_TUTORIAL);
 
         // A launch at 45 degrees is okay and perfect; a second launch in flight is refused.
@@ -85,7 +85,7 @@ public sealed class GameSceneThrowTests
         // The end screen's continue prepares the next throw on the ramp.
         run.Call(run.Controller, "Prepare");
         Assert.Contains("PrepareGame", run.SequencesPlayed);
-        Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
+        Assert.Equal(GameScene.LaunchPoint, run.Plane.Transform.Position);
         Assert.Equal(PlanePhysics_StateMachine.StateEnum.None, run.Plane.StateMachine.CurrentState);
         Assert.Equal(0, run.Controller.EnvironmentController!.CurrentChunk);
         Assert.False(UIManager.IS_TUTORIAL);

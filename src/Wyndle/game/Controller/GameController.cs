@@ -257,6 +257,8 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         var okay = rules.MinOkayAngle < angle && angle < rules.MaxOkayAngle;
         var perfect = rules.MinPerfectAngle < angle && angle < rules.MaxPerfectAngle;
         m_Plane.Launch(angle, okay, perfect);
+        // The flying plane takes the waiting copy's place on the ramp.
+        m_LauncherSkinTransform?.SceneObject.SetActive(false);
         m_UIManager.Launch(okay, perfect);
         if (perfect)
         {
@@ -369,6 +371,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     {
         m_PreparationPending = false;
         m_Plane.ResetPhysics();
+        m_LauncherSkinTransform?.SceneObject.SetActive(true);
         var position = m_Plane.Transform.Position;
         m_Camera.ChangeSizeAndPosition(position.X, position.Y);
         m_UIManager.GameReady(firstGame, straightFromWorldSelection, fromWorldChange);

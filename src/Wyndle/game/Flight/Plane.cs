@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Timing;
@@ -100,6 +101,9 @@ public sealed class Plane : SingletonComponent<Plane>
         m_StandStillClock = 0f;
         // Progress counts from the launch point, so a ramp left of x = 0 does not read as standing still.
         m_BestX = MathF.Min(0f, Transform.Position.X);
+        // It leaves tilted as it sat on the ramp, which shows the launch angle.
+        m_RigidBody.Rotation = angle;
+        Transform.Rotation = Rotations.AboutZ(angle);
         m_FSM.SetLaunchAngle(angle);
         m_FSM.StartFSM(okayAngle, perfectAngle);
     }
