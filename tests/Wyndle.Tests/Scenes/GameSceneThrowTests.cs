@@ -39,11 +39,14 @@ public sealed class GameSceneThrowTests
 
         // A fresh record's first fall shows the wind tutorial: the world freezes until the tutorial tap.
         run.StepUntil(() => run.Controller.WindTutorialInProgress, "the wind tutorial never started");
+        var windHand = run.Screens.m_OverheadCanvas!.m_TutorialHand!;
+        Assert.True(windHand.SceneObject.ActiveInHierarchy);
         var frozenAt = run.Plane.Transform.Position;
         run.Steps(30);
         Assert.Equal(frozenAt, run.Plane.Transform.Position);
         run.Plane.AskWindBlow();
         Assert.True(run.Controller.WindTutorialInProgress);
+        Assert.False(windHand.SceneObject.ActiveInHierarchy);
         run.Steps(10);
         Assert.Equal(frozenAt, run.Plane.Transform.Position);
         // The closing sequence's end binding stops the tutorial and starts the held gust.
