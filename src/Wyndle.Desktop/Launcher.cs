@@ -9,6 +9,7 @@ using Engine.Objects;
 using Engine.Platform;
 using Engine.Storage;
 using Tarnell.Demos;
+using Tarnell.MobileToolkit;
 using Tarnell.Templates.Scenes;
 using Wyndle.Scenes;
 
@@ -67,6 +68,8 @@ internal static class Launcher
         {
             context.Types.RegisterAssembly(Assembly.Load(name));
         }
+        // The connection checker tests the real network; a context without this service has none.
+        context.Services.Set<IConnectionProbe>(new DesktopConnectionProbe());
         // A measuring run starts playing as soon as the game is loaded.
         WyndleScenes.RegisterAll(context, options.MinimumLoadingSeconds ?? (bench ? 0f : LoadingScreen.DefaultMinimumLoadingSeconds));
         DemoScenes.RegisterAll(context);
