@@ -67,7 +67,8 @@ public sealed class SafeZoneUIContainerTests
         using var _ = stage;
         AdManager.ShowAd(AdType.Banner);
         stage.Wait(1.1f);
-        var covered = BaseBannerAd.DEFAULT_BANNER_HEIGHT + BottomInset;
+        var covered = AdManager.BannerYMax + BottomInset;
+        Assert.True(AdManager.BannerYMax > 0f);
 
         Assert.Equal(covered, container._RectTransform.OffsetMin.Y);
         Assert.True(container.m_BottomBackground!.SceneObject.ActiveSelf);
