@@ -76,10 +76,11 @@ internal static class Launcher
         TemplateScenes.RegisterAll(context);
         // A scene asked for by name opens at once, without the loading scene's start-up.
         context.Scenes.Load(options.Scene ?? LoadingScreen.Name);
+        ScriptedThrows? throws = null;
         if (bench)
         {
             var script = new SceneObject("Scripted throws");
-            script.AddComponent<ScriptedThrows>();
+            throws = script.AddComponent<ScriptedThrows>();
             SceneObject.KeepAcrossLoads(script);
         }
 
@@ -92,13 +93,17 @@ internal static class Launcher
         Console.CancelKeyPress += interrupt;
         try
         {
-            using var statistics = bench ? new FrameStatistics(context.Loop, options.BenchFrames!.Value) : null;
+            // Flight first: the replay of the submitted stream draws flight frames.
+            using var statistics = bench
+                ? new FrameStatistics(context.Loop, options.BenchFrames!.Value, [new("flight", () => ScriptedThrows.InFlight), new("launch", () => ScriptedThrows.OnLaunchScreen)])
+                : null;
             var hostOptions = new DesktopHostOptions
             {
                 Frames = options.BenchFrames ?? options.Frames,
                 FramesPerSecond = bench ? 0 : DesktopHostOptions.DefaultFramesPerSecond,
                 ScreenshotPath = options.ScreenshotPath,
                 Statistics = statistics,
+                RecordStreamWhen = throws is null ? null : () => throws.FlightSeconds >= SteadyFlightSeconds,
             };
             if (options.Headless)
             {
@@ -120,6 +125,9 @@ internal static class Launcher
             Console.CancelKeyPress -= interrupt;
         }
     }
+
+    // The stream replayed against the window is recorded once the first flight is well under way.
+    private const float SteadyFlightSeconds = 1f;
 
     private static void PrintFigures(FrameStatistics? statistics)
     {
