@@ -25,7 +25,7 @@ public sealed class PlaneFlightTests
         using var flight = new FlightGame();
         flight.Steps(2);
 
-        flight.Plane.Launch(angle, okay, perfectAngle: false);
+        flight.Plane.Launch(angle, LaunchJudgement.Plain(okay));
         flight.StepUntil(flight.Plane.IsStill);
 
         Assert.Equal(states, flight.Host.StatesSeen);
@@ -42,7 +42,7 @@ public sealed class PlaneFlightTests
     {
         using var flight = new FlightGame();
         flight.Machine.SetStationaryDuration(0.4f);
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         flight.StepUntil(() => flight.Machine.CurrentState == Stationary);
         var sinkAtHover = flight.Body.Velocity.Y;
 
@@ -63,7 +63,7 @@ public sealed class PlaneFlightTests
         using var flight = new FlightGame();
         flight.Machine.SetLaunchSpeed(speed);
 
-        flight.Plane.Launch(angle, okayAngle: true, perfectAngle: perfect);
+        flight.Plane.Launch(angle, perfect ? new LaunchJudgement(true, true, 1.2f, 1.05f) : LaunchJudgement.Plain(true));
 
         Assert.Equal(vx, flight.Body.Velocity.X, 2);
         Assert.Equal(vy, flight.Body.Velocity.Y, 2);
@@ -209,7 +209,7 @@ public sealed class PlaneFlightTests
 
     public static TheoryData<string, Action<FlightGame>> Refusals => new()
     {
-        { "climbing", f => f.Plane.Launch(45f, okayAngle: true, perfectAngle: false) },
+        { "climbing", f => f.Plane.Launch(45f, LaunchJudgement.Plain(true)) },
         { "stopped", f => { } },
         { "after a contact", f => { Aloft(f, PlanePhysics_StateMachine.StateEnum.Fall, new Vector2(5f, -1f)); f.Machine.Collision(); } },
         { "no gust left", f => { f.Gusts.m_AllowedCount = 0; Aloft(f, PlanePhysics_StateMachine.StateEnum.Fall, new Vector2(5f, -1f)); } },
@@ -267,14 +267,14 @@ public sealed class PlaneFlightTests
     {
         using var flight = new FlightGame(windTutorialDone: false);
 
-        flight.Plane.Launch(25f, okayAngle: false, perfectAngle: false);
+        flight.Plane.Launch(25f, LaunchJudgement.Plain(false));
         flight.StepUntil(() => flight.Machine.CurrentState == Fall);
 
         Assert.Equal(1, flight.Host.WindTutorialStarts);
 
         flight.Plane.ResetPhysics();
         flight.Gusts.m_AllowedCount = 0;
-        flight.Plane.Launch(25f, okayAngle: false, perfectAngle: false);
+        flight.Plane.Launch(25f, LaunchJudgement.Plain(false));
         flight.StepUntil(() => flight.Machine.CurrentState == Fall);
         Assert.Equal(1, flight.Host.WindTutorialStarts);
     }
@@ -283,7 +283,7 @@ public sealed class PlaneFlightTests
     public void Pausing_keeps_the_motion_through_the_bodys_sleep()
     {
         using var flight = new FlightGame();
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         flight.Steps(5);
         var velocity = flight.Body.Velocity;
         var position = flight.Plane.Transform.Position;
@@ -301,7 +301,7 @@ public sealed class PlaneFlightTests
     public void Abduction_mode_freezes_the_plane_out_of_the_flight()
     {
         using var flight = new FlightGame();
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         flight.Steps(5);
         var position = flight.Plane.Transform.Position;
         var velocity = flight.Body.Velocity;
@@ -322,7 +322,7 @@ public sealed class PlaneFlightTests
     public void The_climb_estimate_is_finite_under_gravity_and_zero_once_sinking()
     {
         using var flight = new FlightGame();
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         Assert.Equal(float.PositiveInfinity, flight.Plane.EstimatedTimeBeforeYStabilization);
 
         // Once the launch itself has left the ring of ten readings, only gravity remains.
@@ -338,7 +338,7 @@ public sealed class PlaneFlightTests
     public void Resetting_puts_the_plane_back_on_the_launch_point_with_the_machine_stopped()
     {
         using var flight = new FlightGame();
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         flight.StepUntil(flight.Plane.IsStill);
 
         flight.Plane.ResetPhysics();
@@ -354,7 +354,7 @@ public sealed class PlaneFlightTests
     public void The_gust_count_rounds_up_tells_the_screens_and_holds_from_the_next_throw()
     {
         using var flight = new FlightGame();
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
 
         flight.Machine.SetWindBlowCount(2.2f);
 
@@ -362,7 +362,7 @@ public sealed class PlaneFlightTests
         Assert.Equal(3, flight.Host.WindBlowCounts[^1]);
         Assert.Equal(1, flight.Plane.GetWindBlowsRemaining());
         flight.Plane.ResetPhysics();
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         Assert.Equal(3, flight.Plane.GetWindBlowsRemaining());
     }
 
@@ -371,7 +371,7 @@ public sealed class PlaneFlightTests
     {
         flight.Host.SteppedPlane = null;
         flight.Body.Position = new Vector2(0f, 50f);
-        flight.Machine.StartFSM(okayThrow: false, perfectThrow: false);
+        flight.Machine.StartFSM(0f, LaunchJudgement.Plain(false));
         flight.Machine.ChangeState(state);
         flight.Body.Velocity = velocity;
     }

@@ -253,14 +253,12 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         }
         m_MaxDistance = 0f;
         m_FlightMode = true;
-        var rules = Rules;
-        var okay = rules.MinOkayAngle < angle && angle < rules.MaxOkayAngle;
-        var perfect = rules.MinPerfectAngle < angle && angle < rules.MaxPerfectAngle;
-        m_Plane.Launch(angle, okay, perfect);
+        var judgement = Rules.JudgeLaunch(angle);
+        m_Plane.Launch(angle, judgement);
         // The flying plane takes the waiting copy's place on the ramp.
         m_LauncherSkinTransform?.SceneObject.SetActive(false);
-        m_UIManager.Launch(okay, perfect);
-        if (perfect)
+        m_UIManager.Launch(judgement.Okay, judgement.Perfect);
+        if (judgement.Perfect)
         {
             m_Camera.PerfectShake();
         }

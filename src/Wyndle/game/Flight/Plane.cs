@@ -4,6 +4,7 @@ using Engine.Objects;
 using Engine.Physics;
 using Engine.Timing;
 using Tarnell.Programming.Patterns;
+using Wyndle.Game.Rules;
 using Wyndle.Game.Seams;
 using Wyndle.Game.Skins;
 
@@ -94,7 +95,8 @@ public sealed class Plane : SingletonComponent<Plane>
         m_UpdateMethod = m_FlightUpdate;
     }
 
-    public void Launch(float angle, bool okayAngle, bool perfectAngle)
+    /// <summary>Throws the plane at <paramref name="angle"/> degrees, as the rules judged that angle.</summary>
+    public void Launch(float angle, LaunchJudgement judgement)
     {
         m_Shadow?.SetActive(true);
         m_SkinComponent?.Launch();
@@ -104,8 +106,7 @@ public sealed class Plane : SingletonComponent<Plane>
         // It leaves tilted as it sat on the ramp, which shows the launch angle.
         m_RigidBody.Rotation = angle;
         Transform.Rotation = Rotations.AboutZ(angle);
-        m_FSM.SetLaunchAngle(angle);
-        m_FSM.StartFSM(okayAngle, perfectAngle);
+        m_FSM.StartFSM(angle, judgement);
     }
 
     /// <summary>One physics step of <paramref name="dt"/> seconds; called by the game controller.</summary>
