@@ -15,6 +15,25 @@ public static class WyndleProgram
     /// <summary>Runs the program; <paramref name="environment"/> sets variables, and a null value removes one.</summary>
     public static async Task<ProgramRun> RunAsync(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
+        using var process = Process.Start(StartInfo(environment, arguments))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        using var cancel = new CancellationTokenSource(Timeout);
+        try
+        {
+            await process.WaitForExitAsync(cancel.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The program did not finish within {Timeout}.");
+        }
+        return new ProgramRun(process.ExitCode, await output, await errors);
+    }
+
+    /// <summary>How to start the program with <paramref name="arguments"/>; a null value in <paramref name="environment"/> removes that variable.</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, IEnumerable<string> arguments)
+    {
         Assert.True(File.Exists(AssemblyPath), $"The program is not built at {AssemblyPath}.");
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -38,20 +57,7 @@ public static class WyndleProgram
                 start.Environment[name] = value;
             }
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        using var cancel = new CancellationTokenSource(Timeout);
-        try
-        {
-            await process.WaitForExitAsync(cancel.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The program did not finish within {Timeout}.");
-        }
-        return new ProgramRun(process.ExitCode, await output, await errors);
+        return start;
     }
 
     private static string DotnetHost()
