@@ -165,7 +165,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
         try
         {
-            var read = JsonSerializer.Deserialize(ReadBounded(), StoreJson.Default.DictionaryStringString)
+            var read = JsonSerializer.Deserialize(BoundedFile.ReadAllBytes(FilePath, MaximumFileBytes), StoreJson.Default.DictionaryStringString)
                 ?? throw new JsonException("the file holds no object");
             return new Dictionary<string, string>(read, StringComparer.Ordinal);
         }
@@ -174,57 +174,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             return SetAside(ex.Message);
         }
     }
-
-    /// <summary>
-    /// The file's bytes, refusing what a store file cannot be: anything larger than <see cref="MaximumFileBytes"/>,
-    /// and anything that is not a regular file (a named pipe, a terminal), which must not be waited on.
-    /// </summary>
-    private byte[] ReadBounded()
-    {
-        var length = new FileInfo(FilePath).Length;
-        if (length > MaximumFileBytes)
-        {
-            throw TooLarge(length);
-        }
-        using var stream = OpenWithoutWaiting();
-        if (!stream.CanSeek)
-        {
-            throw new InvalidDataException("it is not a regular file");
-        }
-        // The size is checked again while reading: a device or a growing file has no honest length.
-        var buffer = new byte[(int)Math.Min(length, MaximumFileBytes) + 1];
-        using var bytes = new MemoryStream();
-        int read;
-        while ((read = stream.Read(buffer)) > 0)
-        {
-            bytes.Write(buffer, 0, read);
-            if (bytes.Length > MaximumFileBytes)
-            {
-                throw TooLarge(bytes.Length);
-            }
-        }
-        return bytes.ToArray();
-    }
-
-    /// <summary>
-    /// Opening a named pipe only to read waits for a writer that may never come; opened for reading and writing it
-    /// opens at once (and then shows it cannot seek). A store file the player made read-only is opened to read only
-    /// when it has content, which a pipe never shows; an empty one is unreadable anyway.
-    /// </summary>
-    private FileStream OpenWithoutWaiting()
-    {
-        try
-        {
-            return new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
-        }
-        catch (UnauthorizedAccessException) when (new FileInfo(FilePath).Length > 0)
-        {
-            return new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        }
-    }
-
-    private static InvalidDataException TooLarge(long bytes)
-        => new($"it holds {bytes} bytes, more than a store file can ({MaximumFileBytes} bytes)");
 
     private Dictionary<string, string> SetAside(string reason)
     {
