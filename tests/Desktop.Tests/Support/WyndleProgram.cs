@@ -13,9 +13,13 @@ public static class WyndleProgram
         "Wyndle.Desktop.dll");
 
     /// <summary>Runs the program; <paramref name="environment"/> sets variables, and a null value removes one.</summary>
-    public static async Task<ProgramRun> RunAsync(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    public static Task<ProgramRun> RunAsync(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+        => RunAsync(AssemblyPath, environment, arguments);
+
+    /// <summary>Runs the program built at <paramref name="assemblyPath"/> (a copy with other installed files, say).</summary>
+    public static async Task<ProgramRun> RunAsync(string assemblyPath, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
-        using var process = Process.Start(StartInfo(environment, arguments))!;
+        using var process = Process.Start(StartInfo(environment, arguments, assemblyPath))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         using var cancel = new CancellationTokenSource(Timeout);
@@ -32,16 +36,17 @@ public static class WyndleProgram
     }
 
     /// <summary>How to start the program with <paramref name="arguments"/>; a null value in <paramref name="environment"/> removes that variable.</summary>
-    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, IEnumerable<string> arguments)
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, IEnumerable<string> arguments, string? assemblyPath = null)
     {
-        Assert.True(File.Exists(AssemblyPath), $"The program is not built at {AssemblyPath}.");
+        assemblyPath ??= AssemblyPath;
+        Assert.True(File.Exists(assemblyPath), $"The program is not built at {assemblyPath}.");
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add(assemblyPath);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
