@@ -9,6 +9,7 @@ using Engine.Objects;
 using Engine.Platform;
 using Engine.Storage;
 using Tarnell.Demos;
+using Tarnell.MobileToolkit;
 using Tarnell.Templates.Scenes;
 using Wyndle.Scenes;
 
@@ -74,20 +75,25 @@ internal static class Launcher
         using var context = started;
         // A scene asked for by name opens at once, without the loading scene's start-up.
         context.Scenes.Load(options.Scene ?? LoadingScreen.Name);
+        ScriptedThrows? throws = null;
         if (bench)
         {
             var script = new SceneObject("Scripted throws");
-            script.AddComponent<ScriptedThrows>();
+            throws = script.AddComponent<ScriptedThrows>();
             SceneObject.KeepAcrossLoads(script);
         }
 
-        using var statistics = bench ? new FrameStatistics(context.Loop, options.BenchFrames!.Value) : null;
+        // Flight first: the replay of the submitted stream draws flight frames.
+        using var statistics = bench
+            ? new FrameStatistics(context.Loop, options.BenchFrames!.Value, [new("flight", () => ScriptedThrows.InFlight), new("launch", () => ScriptedThrows.OnLaunchScreen)])
+            : null;
         var hostOptions = new DesktopHostOptions
         {
             Frames = options.BenchFrames ?? options.Frames,
             FramesPerSecond = bench ? 0 : DesktopHostOptions.DefaultFramesPerSecond,
             ScreenshotPath = options.ScreenshotPath,
             Statistics = statistics,
+            RecordStreamWhen = throws is null ? null : () => throws.FlightSeconds >= SteadyFlightSeconds,
         };
         if (options.Headless)
         {
@@ -126,12 +132,17 @@ internal static class Launcher
         {
             context.Types.RegisterAssembly(Assembly.Load(name));
         }
+        // The connection checker tests the real network; a context without this service has none.
+        context.Services.Set<IConnectionProbe>(new DesktopConnectionProbe());
         // A measuring run starts playing as soon as the game is loaded.
         WyndleScenes.RegisterAll(context, options.MinimumLoadingSeconds ?? (bench ? 0f : LoadingScreen.DefaultMinimumLoadingSeconds));
         DemoScenes.RegisterAll(context);
         TemplateScenes.RegisterAll(context);
         return context;
     }
+
+    // The stream replayed against the window is recorded once the first flight is well under way.
+    private const float SteadyFlightSeconds = 1f;
 
     private static void PrintFigures(FrameStatistics? statistics)
     {

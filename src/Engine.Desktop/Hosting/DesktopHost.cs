@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Desktop.Rendering;
+using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Storage;
 using Raylib_cs;
 
@@ -14,9 +17,16 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
 {
     private const int MinimumWindowWidth = 90;
     private const int MinimumWindowHeight = 160;
+    private const int RecordedFrames = 8;
+    private const int ReplayedFrames = 600;
+
+    // Frames a measuring run may play on, unmeasured, when it ended before the stream to replay was recorded.
+    private const int MostFramesToRecord = 3000;
 
     private RenderTexture2D target;
     private bool hasTarget;
+    private TimedDrawBackend? timed;
+    private StreamRecording? recording;
 
     /// <summary>The frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -38,10 +48,16 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         try
         {
             RunHooks(options.WindowOpened, "window-opened");
+            TimeTheBackend();
             RunFrames();
             if (options.ScreenshotPath is { } path)
             {
                 done = hasTarget ? SaveScreenshot(path) : ScreenshotNotDrawn(path);
+            }
+            FinishRecording();
+            if (recording is { IsComplete: true } && options.Statistics is { } statistics)
+            {
+                statistics.SetReplay(Replay(recording));
             }
         }
         finally
@@ -93,6 +109,17 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         return true;
     }
 
+    // Measuring runs time the backend's calls, to tell its submission from the engine's own drawing work.
+    private void TimeTheBackend()
+    {
+        var world = RenderWorld.Of(context);
+        if (options.Statistics is not null && world.Backend is RaylibDrawBackend backend)
+        {
+            timed = new TimedDrawBackend(backend);
+            world.Backend = timed;
+        }
+    }
+
     private void RunFrames()
     {
         while (!Raylib.WindowShouldClose() && !context.Application.QuitRequested && (options.Frames is not { } limit || FramesRun < limit))
@@ -102,9 +129,22 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         }
     }
 
-    private void RunFrame()
+    private void FinishRecording()
     {
-        options.Statistics?.BeginFrame();
+        if (timed is null || options.RecordStreamWhen is null)
+        {
+            return;
+        }
+        for (var i = 0; i < MostFramesToRecord && recording is not { IsComplete: true } && !Raylib.WindowShouldClose() && !context.Application.QuitRequested; i++)
+        {
+            RunFrame(measured: false);
+        }
+    }
+
+    private void RunFrame(bool measured = true)
+    {
+        var statistics = measured ? options.Statistics : null;
+        statistics?.BeginFrame();
         context.Application.ReportFocus(Raylib.IsWindowFocused());
         context.Application.ReportPause(Raylib.IsWindowMinimized());
 
@@ -116,9 +156,59 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         context.Loop.RunFrame(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime());
-        Raylib.EndTextureMode();
-
         var presentStart = Stopwatch.GetTimestamp();
+        Raylib.EndTextureMode();
+        Present(viewport);
+        statistics?.AddDrawing(presentStart, Stopwatch.GetTimestamp());
+        if (timed is not null)
+        {
+            TakeBackendFigures(timed, statistics);
+        }
+        statistics?.EndFrame();
+    }
+
+    private void TakeBackendFigures(TimedDrawBackend backend, FrameStatistics? statistics)
+    {
+        var submitter = backend.Inner.Submitter;
+        var inBackend = backend.TakeTicks();
+        var (calls, inDriver) = submitter.TakeCounters();
+        statistics?.AddSubmission(inBackend - inDriver, inDriver, calls);
+        if (recording is { IsComplete: true })
+        {
+            submitter.Recording = null;
+        }
+        else if (recording is null && options.RecordStreamWhen?.Invoke() == true)
+        {
+            recording = new StreamRecording(RecordedFrames);
+            submitter.Recording = recording;
+        }
+    }
+
+    /// <summary>
+    /// Draws the recorded frames again and again as the frames of the run were drawn (into the viewport's target,
+    /// then shown letterboxed), with nothing but raw rlgl calls between; returns each frame's seconds.
+    /// </summary>
+    private double[] Replay(StreamRecording stream)
+    {
+        var seconds = new double[ReplayedFrames];
+        for (var i = 0; i < seconds.Length && !Raylib.WindowShouldClose(); i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var viewport = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            EnsureTarget(viewport.Width, viewport.Height);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Color.Black);
+            StreamReplay.Draw(stream.Frames[i % stream.Frames.Count], target.Id);
+            Raylib.EndTextureMode();
+            Present(viewport);
+            seconds[i] = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        }
+        return seconds;
+    }
+
+    /// <summary>Shows the viewport's target letterboxed in the window.</summary>
+    private void Present(ViewportPlacement viewport)
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         // Render textures are stored bottom-up: a negative source height flips the image upright.
@@ -127,8 +217,6 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         var destination = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
         Raylib.EndDrawing();
-        options.Statistics?.AddDrawing(presentStart, Stopwatch.GetTimestamp());
-        options.Statistics?.EndFrame();
     }
 
     private void EnsureTarget(int width, int height)

@@ -32,6 +32,13 @@ public sealed class DesktopHostOptions
     public FrameStatistics? Statistics { get; init; }
 
     /// <summary>
+    /// In measuring runs, the first frame this holds the desktop backend starts recording the stream it submits, for a
+    /// few frames; after the run the host draws that stream again in the same window with raw rlgl calls and hands
+    /// the replay's frame times to <see cref="Statistics"/>, the floor the real frames are measured against.
+    /// </summary>
+    public Func<bool>? RecordStreamWhen { get; init; }
+
+    /// <summary>
     /// Run right after the window and its drawing context exist, before the first frame: rendering, the audio device
     /// and input backends install themselves into the context here.
     /// </summary>

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Rendering;
 
 namespace Engine.Desktop.Hosting;
 
@@ -28,6 +29,11 @@ public sealed class HeadlessHost(EngineContext context, DesktopHostOptions optio
             {
                 options.Statistics?.BeginFrame();
                 runner.Step(frameSeconds);
+                if (RenderWorld.Of(context).Backend is RecordingDrawBackend recorded)
+                {
+                    // Without a device the draws handed over stand for the draw calls; no time goes to a driver.
+                    options.Statistics?.AddSubmission(0, 0, recorded.DrawCount);
+                }
                 options.Statistics?.EndFrame();
                 FramesRun++;
                 pacer?.WaitForNextTickAsync().AsTask().GetAwaiter().GetResult();

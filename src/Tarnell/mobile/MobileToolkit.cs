@@ -63,9 +63,21 @@ public sealed class MobileToolkit : SingletonComponent<MobileToolkit>
         set => m_ProjectType = value;
     }
 
-    /// <summary>Starts pre-initialisation; without a scene to load, initialisation starts at once too.</summary>
+    /// <summary>
+    /// Starts pre-initialisation; without a scene to load, initialisation starts at once too. Whether consent is to
+    /// be asked is settled before either starts. Without a scene to load, initialisation's set-up runs while
+    /// pre-initialisation still waits for the advert platform, so settling consent there would let adverts,
+    /// analytics and attribution start before the player answered, or not, depending on the platform. Settled
+    /// first, their consent tests always see the pending panel: they queue themselves and start when the player
+    /// accepts it. With consent already given or never asked, they start at once.
+    /// </summary>
     public void Initialize()
     {
+        var profile = MobileToolkitProfile.Instance;
+        if (m_ShouldAskGDPR && profile.AskConsent == MobileToolkitProfile.AskConsentBehaviour.Default)
+        {
+            profile.EnforceGDPR();
+        }
         StartRoutine(_PreInitialize());
         if (m_SceneToLoad == 0)
         {
@@ -126,10 +138,6 @@ public sealed class MobileToolkit : SingletonComponent<MobileToolkit>
         }
 
         var profile = MobileToolkitProfile.Instance;
-        if (m_ShouldAskGDPR && profile.AskConsent == MobileToolkitProfile.AskConsentBehaviour.Default)
-        {
-            profile.EnforceGDPR();
-        }
         if (profile.AskConsent == MobileToolkitProfile.AskConsentBehaviour.ShouldAsk)
         {
             ConsentFlow.AskConsentIfNeeded(null);

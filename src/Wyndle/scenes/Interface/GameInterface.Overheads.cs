@@ -40,6 +40,7 @@ public sealed partial class GameInterface
         WindTutorial.SceneObject.SetActive(false);
         overhead.m_WindTutorialObject = WindTutorial.SceneObject;
         overhead.m_TutorialHandPosition = Rect("Hand At Sky", Overheads, Middle, new Vector2(200f, -60f), Vector2.Zero);
+        overhead.m_TutorialHand = Hand(Overheads);
     }
 
     // The distance, and under it the bar toward the goal with the best distance pinned on it.
