@@ -36,6 +36,9 @@ public sealed class RecordUnderFaultsTests(ITestOutputHelper output) : IDisposab
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
+    // Warnings (such as a stand-in's missing setting) may come and go; errors are what a fault shows.
+    private static string[] ErrorLines(string text) => [.. Lines(text).Where(line => !line.StartsWith("Warning: ", StringComparison.Ordinal))];
+
     /// <summary>The stamp as the record on disk holds it; none before the game has loaded the record.</summary>
     private int? StoredStamp()
     {
@@ -61,7 +64,7 @@ public sealed class RecordUnderFaultsTests(ITestOutputHelper output) : IDisposab
         var second = await Run("--headless", "--frames", "10", "--data-dir", data.FullName);
 
         Assert.Equal(1, second.ExitCode);
-        var message = Assert.Single(Lines(second.Errors));
+        var message = Assert.Single(ErrorLines(second.Errors));
         Assert.Contains($"The data folder {data.FullName} is in use by another copy of the game", message, StringComparison.Ordinal);
         Assert.False(first.HasExited);
 
@@ -70,7 +73,7 @@ public sealed class RecordUnderFaultsTests(ITestOutputHelper output) : IDisposab
         var third = await Run("--headless", "--frames", "10", "--data-dir", data.FullName);
 
         Assert.Equal(0, third.ExitCode);
-        Assert.Empty(third.Errors);
+        Assert.Empty(ErrorLines(third.Errors));
         Assert.Empty(Temporaries());
         Assert.NotNull(StoredStamp());
     }
@@ -120,7 +123,7 @@ public sealed class RecordUnderFaultsTests(ITestOutputHelper output) : IDisposab
         var run = Logged(await WyndleProgram.RunAsync(Headless(("HOME", home), ("XDG_DATA_HOME", null)), "--headless", "--frames", "5"));
 
         Assert.Equal(1, run.ExitCode);
-        var message = Assert.Single(Lines(run.Errors));
+        var message = Assert.Single(ErrorLines(run.Errors));
         Assert.Contains(reason, message, StringComparison.Ordinal);
         Assert.Contains("WYNDLE_DATA_DIR", message, StringComparison.Ordinal);
     }
@@ -153,10 +156,11 @@ public sealed class RecordUnderFaultsTests(ITestOutputHelper output) : IDisposab
                 break;
         }
 
-        var run = await Run("--headless", "--frames", "120", "--loading-time", "0", "--data-dir", data.FullName);
+        // The game scene at once: it loads the record within its first frames, whatever the start-up's pace.
+        var run = await Run("--headless", "--scene", "Game", "--frames", "30", "--data-dir", data.FullName);
 
         Assert.Equal(0, run.ExitCode);
-        var message = Assert.Single(Lines(run.Errors));
+        var message = Assert.Single(ErrorLines(run.Errors));
         Assert.Contains($"{StorePath} could not be read", message, StringComparison.Ordinal);
         Assert.Contains("the game starts from an empty store", message, StringComparison.Ordinal);
         Assert.NotNull(StoredStamp());
@@ -169,10 +173,10 @@ public sealed class RecordUnderFaultsTests(ITestOutputHelper output) : IDisposab
         using var copy = new ProgramCopy();
         copy.Replace("config/Skins/Planes/Sky.json", string.Empty);
 
-        var run = Logged(await WyndleProgram.RunAsync(copy.AssemblyPath, Headless(), "--headless", "--frames", "120", "--loading-time", "0", "--data-dir", data.FullName));
+        var run = Logged(await WyndleProgram.RunAsync(copy.AssemblyPath, Headless(), "--headless", "--scene", "Game", "--frames", "30", "--data-dir", data.FullName));
 
         Assert.Equal(1, run.ExitCode);
-        var message = Assert.Single(Lines(run.Errors));
+        var message = Assert.Single(ErrorLines(run.Errors));
         Assert.Contains("config/Skins/Planes/Sky.json is damaged: it is empty", message, StringComparison.Ordinal);
     }
 }
