@@ -10,6 +10,7 @@ using Engine.Platform;
 using Engine.Storage;
 using Tarnell.Demos;
 using Tarnell.MobileToolkit;
+using Tarnell.MobileToolkit.Native;
 using Tarnell.Templates.Scenes;
 using Wyndle.Scenes;
 
@@ -128,6 +129,11 @@ internal static class Launcher
             // A measuring run plays a fresh record in memory and leaves the player's own alone.
             Store = bench ? new MemoryPreferenceStore() : null,
         });
+        // In the window the native dialogs (quit, forget me) are drawn and wait for the player's answer.
+        if (!options.Headless)
+        {
+            context.Services.Set(new NativePlatformOptions { DialogsInWindow = true });
+        }
         foreach (var name in ProgramAssemblies)
         {
             context.Types.RegisterAssembly(Assembly.Load(name));
