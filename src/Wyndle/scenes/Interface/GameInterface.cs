@@ -73,6 +73,7 @@ public sealed partial class GameInterface
         new SceneObject("EventSystem", screens.Transform).AddComponent<EventSystem>();
 
         var ui = new GameInterface { Screens = screens.AddComponent<UIManager>() };
+        screens.AddComponent<BackKey>().m_Screens = ui.Screens;
         var colours = screens.AddComponent<ColorGroup>();
         ui.Screens.m_MainColorGroup = colours;
         ui.BuildOverheads(screens.Transform, colours, plane);
