@@ -13,6 +13,9 @@ public static class DataFolderFiles
     private static StringComparison PathComparison
         => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
+    /// <summary>The largest file the framework reads from the data folder whole; its tables and recordings are far smaller.</summary>
+    public const long MaximumReadBytes = 64 * 1024 * 1024;
+
     /// <summary>The persistent data folder as a full path.</summary>
     public static string Root => Path.GetFullPath(EngineContext.Current.Application.DataPath);
 

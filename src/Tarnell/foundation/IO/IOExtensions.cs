@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Engine.Storage;
 using Tarnell.Programming.IO;
 
 /// <summary>Folder copying for tools that duplicate asset folders.</summary>
@@ -29,7 +30,7 @@ public static partial class IOExtensions
             if (generateNewGUIDS && Path.GetExtension(file) == ".meta")
             {
                 var guid = "guid: " + Guid.NewGuid().ToString("N");
-                File.WriteAllText(target, MetaGuid().Replace(File.ReadAllText(target), guid));
+                AtomicFile.WriteAllText(target, MetaGuid().Replace(File.ReadAllText(target), guid));
             }
         }
         foreach (var folder in Directory.GetDirectories(from))
