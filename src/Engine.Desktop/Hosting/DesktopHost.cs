@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Storage;
 using Raylib_cs;
 
 namespace Engine.Desktop.Hosting;
@@ -31,8 +32,9 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
     public int FramesRun { get; private set; }
 
     /// <summary>
-    /// Opens the window, runs frames until the window closes, the game quits or <see cref="DesktopHostOptions.Frames"/>
-    /// ran, then quits the context and closes the window. False (with the reason logged) when no window could open.
+    /// Opens the window, runs frames until the window closes, the game quits (Ctrl+C, SIGTERM and SIGHUP ask it to)
+    /// or <see cref="DesktopHostOptions.Frames"/> ran, then quits the context and closes the window. False (with the
+    /// reason logged) when no window could open or the screenshot asked for could not be saved.
     /// </summary>
     public bool Run()
     {
@@ -41,14 +43,16 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         {
             return false;
         }
+        var done = true;
+        using var signals = QuitSignals.Install(context);
         try
         {
             RunHooks(options.WindowOpened, "window-opened");
             TimeTheBackend();
             RunFrames();
-            if (options.ScreenshotPath is { } path && hasTarget)
+            if (options.ScreenshotPath is { } path)
             {
-                SaveScreenshot(path);
+                done = hasTarget ? SaveScreenshot(path) : ScreenshotNotDrawn(path);
             }
             FinishRecording();
             if (recording is { IsComplete: true } && options.Statistics is { } statistics)
@@ -67,7 +71,13 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
             }
             Raylib.CloseWindow();
         }
-        return true;
+        return done;
+    }
+
+    private bool ScreenshotNotDrawn(string path)
+    {
+        context.Log.Error($"Could not save the screenshot to {path}: no frame was drawn.");
+        return false;
     }
 
     private bool OpenWindow()
@@ -225,7 +235,7 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         hasTarget = true;
     }
 
-    private unsafe void SaveScreenshot(string path)
+    private unsafe bool SaveScreenshot(string path)
     {
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
@@ -242,22 +252,18 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
             if (png is null || size <= 0)
             {
                 context.Log.Error($"Could not encode the screenshot for {path}.");
-                return;
+                return false;
             }
             try
             {
-                var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
-                var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    Directory.CreateDirectory(folder);
-                }
-                File.WriteAllBytes(path, bytes);
+                AtomicFile.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size).ToArray());
                 context.Log.Info($"Screenshot ({image.Width} x {image.Height}) saved to {path}.");
+                return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 context.Log.Error($"Could not save the screenshot to {path}: {ex.Message}");
+                return false;
             }
             finally
             {

@@ -5,7 +5,8 @@ namespace Engine.Desktop.Hosting;
 
 /// <summary>
 /// Runs the same frames as <see cref="DesktopHost"/> without a window, on the headless runner's manual clock.
-/// With a frame count the frames run back to back; without one they are paced to the frame rate until the game quits.
+/// With a frame count the frames run back to back; without one they are paced to the frame rate until the game quits
+/// (Ctrl+C, SIGTERM and SIGHUP ask it to).
 /// </summary>
 public sealed class HeadlessHost(EngineContext context, DesktopHostOptions options)
 {
@@ -18,6 +19,7 @@ public sealed class HeadlessHost(EngineContext context, DesktopHostOptions optio
         {
             context.Log.Info("Headless runs draw nothing, so no screenshot is saved.");
         }
+        using var signals = QuitSignals.Install(context);
         var runner = new HeadlessRunner(context);
         var frameSeconds = 1f / (options.FramesPerSecond > 0 ? options.FramesPerSecond : DesktopHostOptions.DefaultFramesPerSecond);
         using var pacer = options.Frames is null ? new PeriodicTimer(TimeSpan.FromSeconds(frameSeconds)) : null;

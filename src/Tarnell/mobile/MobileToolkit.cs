@@ -13,6 +13,7 @@ using Tarnell.MobileToolkit.Common;
 using Tarnell.MobileToolkit.Native;
 using Tarnell.MobileToolkit.Native.Android;
 using Tarnell.MobileToolkit.Native.Standalone;
+using Tarnell.MobileToolkit.Native.Window;
 using Tarnell.Programming.Patterns;
 using ConsentFlow = Tarnell.MobileToolkit.GDPR.GDPR;
 using PlatformType = Tarnell.MobileToolkit.Common.IInstantiablePlatform.PlatformType;
@@ -115,7 +116,9 @@ public sealed class MobileToolkit : SingletonComponent<MobileToolkit>
         var native = AddFeature<XeloNative>("Native");
         XeloNative.SetActivePlatform(EngineContext.Current.Application.Platform == PlatformKind.Android
             ? native.SceneObject.AddComponent<AndroidNative>()
-            : native.SceneObject.AddComponent<StandaloneNative>());
+            : EngineContext.Current.Services.Get<NativePlatformOptions>() is { DialogsInWindow: true }
+                ? native.SceneObject.AddComponent<WindowNative>()
+                : native.SceneObject.AddComponent<StandaloneNative>());
 
         if (m_EnableInternetChecks)
         {

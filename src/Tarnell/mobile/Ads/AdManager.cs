@@ -159,7 +159,7 @@ public sealed class AdManager : SingletonComponent<AdManager>
 
     public bool _IsAdReady(AdType type) => Unit(type)?.Ready ?? false;
 
-    public bool _WillInterstitialBeShown() => m_Interstitial?.Ready == true && PassesFrequencyRule(countTry: false);
+    public bool _WillInterstitialBeShown() => m_Interstitial is { Ready: true, IsShowing: false } && PassesFrequencyRule(countTry: false);
 
     public void AdSeen(AdType type, string? placementName, string? networkName)
     {

@@ -191,11 +191,12 @@ public sealed class AdUnitTests
     [InlineData(AdType.RewardedVideo, EditorFakeRewardedAd.TEMPLATE_RESOURCE_PATH)]
     public void An_advert_on_screen_refuses_a_second_show_and_closes_with_one_press(AdType type, string card)
     {
-        using var stage = Started(AdStage.FakeSettings(banners: false));
+        using var stage = Started(AdStage.FakeSettings(banners: false, interstitials: type == AdType.Interstitial, rewarded: type == AdType.RewardedVideo));
         stage.Wait(2.1f);
         Assert.True(AdManager.ShowAd(type));
 
         Assert.False(AdManager.ShowAd(type));
+        Assert.False(AdManager.WillInterstitialBeShown());
         stage.Engine.Runner.Step();
 
         var shown = Assert.Single(SceneObject.FindAll<Canvas>(), c => c.Name.StartsWith(card, StringComparison.Ordinal));
