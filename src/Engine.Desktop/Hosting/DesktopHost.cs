@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -158,7 +157,7 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         context.Loop.RunFrame(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime());
         var presentStart = Stopwatch.GetTimestamp();
         Raylib.EndTextureMode();
-        Present(viewport);
+        ViewportPresenter.Present(target, viewport);
         statistics?.AddDrawing(presentStart, Stopwatch.GetTimestamp());
         if (timed is not null)
         {
@@ -201,24 +200,12 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
             Raylib.ClearBackground(Color.Black);
             StreamReplay.Draw(stream.Frames[i % stream.Frames.Count], target.Id);
             Raylib.EndTextureMode();
-            Present(viewport);
+            ViewportPresenter.Present(target, viewport);
             seconds[i] = Stopwatch.GetElapsedTime(start).TotalSeconds;
         }
         return seconds;
     }
 
-    /// <summary>Shows the viewport's target letterboxed in the window.</summary>
-    private void Present(ViewportPlacement viewport)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        // Render textures are stored bottom-up: a negative source height flips the image upright.
-        var texture = target.Texture;
-        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
-        var destination = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
-        Raylib.EndDrawing();
-    }
 
     private void EnsureTarget(int width, int height)
     {
