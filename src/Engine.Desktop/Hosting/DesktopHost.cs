@@ -181,6 +181,7 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         {
             recording = new StreamRecording(RecordedFrames);
             submitter.Recording = recording;
+            backend.Inner.KeepEveryTexture();
         }
     }
 
