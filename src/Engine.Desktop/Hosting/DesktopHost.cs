@@ -1,21 +1,17 @@
-using System.Diagnostics;
-using System.Numerics;
+using Engine.Hosting;
 using Raylib_cs;
 
 namespace Engine.Desktop.Hosting;
 
 /// <summary>
-/// Runs an engine context in a resizable native window. The game draws into a render texture the size of the
-/// portrait viewport that fits the window; the host then shows that texture letterboxed. Escape does not close the
-/// window (the game treats it as the back key).
+/// Runs an engine context in a resizable native window, frame by frame through the one <see cref="HostFrame"/> every
+/// host runs, drawing into the letterboxed portrait viewport of a <see cref="WindowSurface"/>. Escape does not close
+/// the window (the game treats it as the back key).
 /// </summary>
 public sealed class DesktopHost(EngineContext context, DesktopHostOptions options)
 {
     private const int MinimumWindowWidth = 90;
     private const int MinimumWindowHeight = 160;
-
-    private RenderTexture2D target;
-    private bool hasTarget;
 
     /// <summary>The frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -31,24 +27,21 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         {
             return false;
         }
+        using var surface = new WindowSurface(options.FrameComposed);
         try
         {
-            RunHooks(options.WindowOpened, "window-opened");
-            RunFrames();
-            if (options.ScreenshotPath is { } path && hasTarget)
+            DesktopDevices.Install(context);
+            RunFrames(new HostFrame(context, surface, options.Statistics));
+            if (options.ScreenshotPath is { } path && surface.HasPicture)
             {
-                SaveScreenshot(path);
+                SaveScreenshot(surface.Picture, path);
             }
         }
         finally
         {
             context.Quit();
-            RunHooks(options.Closing, "closing");
-            if (hasTarget)
-            {
-                Raylib.UnloadRenderTexture(target);
-                hasTarget = false;
-            }
+            DesktopDevices.Shutdown(context);
+            surface.Dispose();
             Raylib.CloseWindow();
         }
         return true;
@@ -83,62 +76,25 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         return true;
     }
 
-    private void RunFrames()
+    private void RunFrames(HostFrame frame)
     {
         while (!Raylib.WindowShouldClose() && !context.Application.QuitRequested && (options.Frames is not { } limit || FramesRun < limit))
         {
-            RunFrame();
+            if (options.FixedFrameSeconds is { } seconds)
+            {
+                frame.Run(seconds);
+            }
+            else
+            {
+                frame.Run(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime());
+            }
             FramesRun++;
         }
     }
 
-    private void RunFrame()
+    private unsafe void SaveScreenshot(Texture2D picture, string path)
     {
-        options.Statistics?.BeginFrame();
-        context.Application.ReportFocus(Raylib.IsWindowFocused());
-        context.Application.ReportPause(Raylib.IsWindowMinimized());
-
-        var viewport = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        EnsureTarget(viewport.Width, viewport.Height);
-        context.Screen.SetSize(viewport.Width, viewport.Height);
-        context.Screen.WindowViewport = viewport.ToRect();
-
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
-        context.Loop.RunFrame(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime());
-        Raylib.EndTextureMode();
-
-        var presentStart = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        // Render textures are stored bottom-up: a negative source height flips the image upright.
-        var texture = target.Texture;
-        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
-        var destination = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
-        Raylib.EndDrawing();
-        options.Statistics?.AddDrawing(presentStart, Stopwatch.GetTimestamp());
-        options.Statistics?.EndFrame();
-    }
-
-    private void EnsureTarget(int width, int height)
-    {
-        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
-        {
-            return;
-        }
-        if (hasTarget)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-        target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        hasTarget = true;
-    }
-
-    private unsafe void SaveScreenshot(string path)
-    {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var image = Raylib.LoadImageFromTexture(picture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
@@ -178,21 +134,6 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    private void RunHooks(List<Action<EngineContext>> hooks, string stage)
-    {
-        foreach (var hook in hooks)
-        {
-            try
-            {
-                hook(context);
-            }
-            catch (Exception ex)
-            {
-                context.Log.Exception(ex, $"a {stage} hook of the desktop host");
-            }
         }
     }
 }
