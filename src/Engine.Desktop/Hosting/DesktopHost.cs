@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Storage;
 using Raylib_cs;
 
 namespace Engine.Desktop.Hosting;
@@ -12,13 +13,18 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
 {
     private const int MinimumWindowWidth = 90;
     private const int MinimumWindowHeight = 160;
+    private const int ReplayedFrames = 600;
+
+    // Frames a measuring run may play on, unmeasured, when it ended before the stream to replay was recorded.
+    private const int MostFramesToRecord = 3000;
 
     /// <summary>The frames run so far.</summary>
     public int FramesRun { get; private set; }
 
     /// <summary>
-    /// Opens the window, runs frames until the window closes, the game quits or <see cref="DesktopHostOptions.Frames"/>
-    /// ran, then quits the context and closes the window. False (with the reason logged) when no window could open.
+    /// Opens the window, runs frames until the window closes, the game quits (Ctrl+C, SIGTERM and SIGHUP ask it to)
+    /// or <see cref="DesktopHostOptions.Frames"/> ran, then quits the context and closes the window. False (with the
+    /// reason logged) when no window could open or the screenshot asked for could not be saved.
     /// </summary>
     public bool Run()
     {
@@ -27,14 +33,23 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         {
             return false;
         }
-        using var surface = new WindowSurface(options.FrameComposed);
+        var done = true;
+        using var signals = QuitSignals.Install(context);
+        using var surface = new WindowSurface(options);
         try
         {
             DesktopDevices.Install(context);
-            RunFrames(new HostFrame(context, surface, options.Statistics));
-            if (options.ScreenshotPath is { } path && surface.HasPicture)
+            surface.TimeTheBackend(context);
+            var frame = new HostFrame(context, surface, options.Statistics);
+            RunFrames(frame);
+            if (options.ScreenshotPath is { } path)
             {
-                SaveScreenshot(surface.Picture, path);
+                done = surface.HasPicture ? SaveScreenshot(surface.Picture, path) : ScreenshotNotDrawn(path);
+            }
+            FinishRecording(frame, surface);
+            if (surface.Recording is { IsComplete: true } recording && options.Statistics is { } statistics)
+            {
+                statistics.SetReplay(surface.Replay(recording, ReplayedFrames));
             }
         }
         finally
@@ -44,7 +59,13 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
             surface.Dispose();
             Raylib.CloseWindow();
         }
-        return true;
+        return done;
+    }
+
+    private bool ScreenshotNotDrawn(string path)
+    {
+        context.Log.Error($"Could not save the screenshot to {path}: no frame was drawn.");
+        return false;
     }
 
     private bool OpenWindow()
@@ -80,19 +101,36 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
     {
         while (!Raylib.WindowShouldClose() && !context.Application.QuitRequested && (options.Frames is not { } limit || FramesRun < limit))
         {
-            if (options.FixedFrameSeconds is { } seconds)
-            {
-                frame.Run(seconds);
-            }
-            else
-            {
-                frame.Run(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime());
-            }
+            RunFrame(frame);
             FramesRun++;
         }
     }
 
-    private unsafe void SaveScreenshot(Texture2D picture, string path)
+    private void RunFrame(HostFrame frame, bool measured = true)
+    {
+        if (options.FixedFrameSeconds is { } seconds)
+        {
+            frame.Run(seconds, measured: measured);
+        }
+        else
+        {
+            frame.Run(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime(), measured);
+        }
+    }
+
+    private void FinishRecording(HostFrame frame, WindowSurface surface)
+    {
+        if (!surface.IsTimed || options.RecordStreamWhen is null)
+        {
+            return;
+        }
+        for (var i = 0; i < MostFramesToRecord && surface.Recording is not { IsComplete: true } && !Raylib.WindowShouldClose() && !context.Application.QuitRequested; i++)
+        {
+            RunFrame(frame, measured: false);
+        }
+    }
+
+    private unsafe bool SaveScreenshot(Texture2D picture, string path)
     {
         var image = Raylib.LoadImageFromTexture(picture);
         try
@@ -109,22 +147,18 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
             if (png is null || size <= 0)
             {
                 context.Log.Error($"Could not encode the screenshot for {path}.");
-                return;
+                return false;
             }
             try
             {
-                var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
-                var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    Directory.CreateDirectory(folder);
-                }
-                File.WriteAllBytes(path, bytes);
+                AtomicFile.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size).ToArray());
                 context.Log.Info($"Screenshot ({image.Width} x {image.Height}) saved to {path}.");
+                return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 context.Log.Error($"Could not save the screenshot to {path}: {ex.Message}");
+                return false;
             }
             finally
             {

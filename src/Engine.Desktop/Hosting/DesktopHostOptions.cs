@@ -32,6 +32,13 @@ public sealed class DesktopHostOptions
     public FrameStatistics? Statistics { get; init; }
 
     /// <summary>
+    /// In measuring runs, the first frame this holds the desktop backend starts recording the stream it submits, for a
+    /// few frames; after the run the host draws that stream again in the same window with raw rlgl calls and hands
+    /// the replay's frame times to <see cref="Statistics"/>, the floor the real frames are measured against.
+    /// </summary>
+    public Func<bool>? RecordStreamWhen { get; init; }
+
+    /// <summary>
     /// Each frame lasts exactly this on the game's clocks when set, however long it took: the window tests play the
     /// same at any speed of the machine. Frames take the window's own clock when none.
     /// </summary>

@@ -14,11 +14,13 @@ public sealed class HostFrame(EngineContext context, IHostSurface? surface = nul
 
     /// <summary>
     /// Runs one frame that lasted <paramref name="seconds"/> of unscaled time. <paramref name="realTime"/> is the
-    /// wall clock since start when the host has one; without it real time advances by each frame's length.
+    /// wall clock since start when the host has one; without it real time advances by each frame's length. An
+    /// unmeasured frame (<paramref name="measured"/> false) leaves the statistics alone.
     /// </summary>
-    public void Run(double seconds, double? realTime = null)
+    public void Run(double seconds, double? realTime = null, bool measured = true)
     {
-        statistics?.BeginFrame();
+        var measuring = measured ? statistics : null;
+        measuring?.BeginFrame();
         context.MakeCurrent();
         surface?.BeginFrame(context);
         manualTime += seconds;
@@ -27,9 +29,10 @@ public sealed class HostFrame(EngineContext context, IHostSurface? surface = nul
         {
             var presentStart = Stopwatch.GetTimestamp();
             surface.Present(context);
-            statistics?.AddDrawing(presentStart, Stopwatch.GetTimestamp());
+            measuring?.AddDrawing(presentStart, Stopwatch.GetTimestamp());
+            surface.EndFrame(context, measuring);
         }
-        statistics?.EndFrame();
+        measuring?.EndFrame();
         FramesRun++;
     }
 }

@@ -25,6 +25,15 @@ public sealed class ScriptedThrows : Component
     /// <summary>Throws launched so far.</summary>
     public int Throws { get; private set; }
 
+    /// <summary>Whether a plane is in the air.</summary>
+    public static bool InFlight => GameController.Instance is { FlightMode: true };
+
+    /// <summary>How long the plane in the air has flown; 0 on the ground.</summary>
+    public float FlightSeconds { get; private set; }
+
+    /// <summary>Whether the launch screen waits for the throw.</summary>
+    public static bool OnLaunchScreen => GameController.Instance is { FlightMode: false } && SceneObject.FindAny<LaunchCanvas>() is { IsInputReceiver: true };
+
     protected override void OnUpdate()
     {
         if (GameController.Instance is not { } controller || controller.EnvironmentController is null)
@@ -32,6 +41,7 @@ public sealed class ScriptedThrows : Component
             return;
         }
         m_Clock += Time.DeltaTime;
+        FlightSeconds = controller.FlightMode ? FlightSeconds + Time.DeltaTime : 0f;
         if (controller.FlightMode)
         {
             if (m_Clock >= m_GustInterval)

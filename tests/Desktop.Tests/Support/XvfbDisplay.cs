@@ -39,7 +39,9 @@ public sealed class XvfbDisplay : IDisposable
             UseShellExecute = false,
         };
         // Descriptor 1 is the redirected standard output: Xvfb writes the display number there once it is ready.
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        // Without -noreset the server resets whenever its last client leaves, and a program that connects during
+        // the reset finds no display.
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(argument);
         }

@@ -19,10 +19,15 @@ public sealed class HostFrameTests
 
         Assert.Equal("begin", journal[0]);
         Assert.Equal(nameof(FramePhase.Poll), journal[1]);
-        Assert.Equal(nameof(FramePhase.Destroy), journal[^2]);
-        Assert.Equal("present", journal[^1]);
+        Assert.Equal([nameof(FramePhase.Destroy), "present", "end measured"], journal[^3..]);
         Assert.Equal(1, statistics.Frames);
-        Assert.Equal(1, frame.FramesRun);
+
+        journal.Clear();
+        frame.Run(0.02, measured: false);
+
+        Assert.Equal("end", journal[^1]);
+        Assert.Equal(1, statistics.Frames);
+        Assert.Equal(2, frame.FramesRun);
     }
 
     [Theory]
@@ -45,5 +50,7 @@ public sealed class HostFrameTests
         public void BeginFrame(EngineContext context) => journal.Add("begin");
 
         public void Present(EngineContext context) => journal.Add("present");
+
+        public void EndFrame(EngineContext context, FrameStatistics? statistics) => journal.Add(statistics is null ? "end" : "end measured");
     }
 }

@@ -74,16 +74,27 @@ public sealed class XmlSaveTests : IDisposable
     [InlineData("<TemplateSave><coins>lots</coins></TemplateSave>")]
     // A document type declaration is refused before any entity could be expanded or fetched.
     [InlineData("<?xml version=\"1.0\"?><!DOCTYPE TemplateSave [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><TemplateSave><playerName>&x;</playerName></TemplateSave>")]
-    public void An_unreadable_save_throws_registers_nothing_and_runs_no_callback(string stored)
+    public void An_unreadable_save_is_set_aside_logged_and_a_fresh_save_starts(string stored)
     {
-        var kept = new TemplateSave();
+        var earlierAside = "kept from an earlier start";
+        Preferences.SetString(Save.KEYNAME + ".unreadable", earlierAside);
         Preferences.SetString(Save.KEYNAME, stored);
         var called = false;
 
-        Assert.Throws<InvalidOperationException>(() => Save.Load<TemplateSave>(() => called = true));
+        var save = Save.Load<TemplateSave>(() => called = true);
 
-        Assert.Same(kept, BaseData.Instance);
-        Assert.False(called);
+        Assert.Same(save, BaseData.Instance);
+        Assert.Equal((0, 0, "1.0.0"), (save.coins, save.level, save.version));
+        Assert.True(called);
+        Assert.Equal(stored, Preferences.GetString(Save.KEYNAME + ".unreadable-2", ""));
+        Assert.Equal(earlierAside, Preferences.GetString(Save.KEYNAME + ".unreadable", ""));
+        Assert.Contains("<TemplateSave", Preferences.GetString(Save.KEYNAME, ""));
+        var error = Assert.Single(engine.Log.Errors);
+        Assert.Contains("\"SAVE.unreadable-2\"", error);
+
+        BaseData.Registered = null;
+        Assert.Equal("1.0.0", Save.Load<TemplateSave>().version);
+        Assert.Single(engine.Log.Errors);
     }
 
     [Fact]
