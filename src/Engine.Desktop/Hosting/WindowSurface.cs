@@ -78,6 +78,7 @@ internal sealed class WindowSurface(DesktopHostOptions options) : IHostSurface, 
         {
             Recording = new StreamRecording(RecordedFrames);
             submitter.Recording = Recording;
+            timed.Inner.KeepEveryTexture();
         }
     }
 
