@@ -38,6 +38,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     {
         rasterizer = new SvgRasterizer(FontLibrary.Of(context));
         textures = new GpuTextures(rasterizer, context.Log);
+        textures.RasteriseAhead(Path.Combine(context.Resources.ContentRoot, "assets"), Hosting.PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height);
         imageShaders = new ImageShaders(context.Log);
         screen = context.Screen;
     }
@@ -45,9 +46,13 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     /// <summary>Counts, times and can record what reaches rlgl.</summary>
     internal GlSubmitter Submitter => submitter;
 
+    /// <summary>Keeps every raster from now on, for a recording of the stream refers to them.</summary>
+    internal void KeepEveryTexture() => textures.KeepAll = true;
+
     public void BeginFrame(int width, int height)
     {
         textures.FitScreen(width, height);
+        textures.Update();
         screenWidth = width;
         screenHeight = height;
         clipDepth = 0;

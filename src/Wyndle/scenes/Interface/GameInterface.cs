@@ -156,12 +156,13 @@ public sealed partial class GameInterface
         planes.SceneObject.SetActive(false);
 
         var overlay = Stretch("Upgrade Tutorial", Launch);
-        Text("Text", overlay, Middle, new Vector2(0f, -300f), new Vector2(900f, 140f), 72f, Color.White, textId: "text_UI_UpgradeTutorial")
+        // Under "Tap to throw!", left of the hand that points down at the WIND card.
+        Text("Text", overlay, Middle, new Vector2(-190f, -430f), new Vector2(580f, 140f), 58f, Color.White, textId: "text_UI_UpgradeTutorial")
             .SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -6f);
         overlay.SceneObject.SetActive(false);
         launch.m_UpgradeTutorialObject = overlay.SceneObject;
         // Turned over, the hand points down at the card from above it, clear of the price under the card's middle.
-        var handAtWind = Rect("Hand At WIND", launch.m_WINDButton.SceneObject.RectTransform!, Top, new Vector2(0f, 10f), Vector2.Zero);
+        var handAtWind = Rect("Hand At WIND", launch.m_WINDButton.SceneObject.RectTransform!, Top, new Vector2(60f, 10f), Vector2.Zero);
         handAtWind.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         launch.m_TutorialHandPosition = handAtWind;
 
