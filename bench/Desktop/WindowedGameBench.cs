@@ -1,25 +1,22 @@
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
-using Engine.Rendering;
+using Engine.Hosting;
 using Raylib_cs;
 using Wyndle.Benchmarks.Game;
 
 namespace Wyndle.Benchmarks.Desktop;
 
 /// <summary>
-/// The game scene drawn through the desktop backend into a hidden window of the default size, frame by frame as
-/// the program's host draws it (into the viewport's texture, then shown letterboxed), with a flight under way; it
-/// can record a few frames of the stream the backend submits and draw them again with raw rlgl calls.
+/// The game scene drawn through the desktop backend on the window surface the program's host draws on (into the
+/// viewport's texture, then shown letterboxed), in a hidden window of the default size with a flight under way; it
+/// records a few frames of the stream the backend submits and draws them again with raw rlgl calls.
 /// </summary>
 internal sealed class WindowedGameBench : IDisposable
 {
-    private const int RecordedFrames = 8;
-
     private readonly GameSceneBench scene;
-    private readonly RenderTexture2D target;
-    private readonly ViewportPlacement viewport;
-    private StreamRecording? recording;
-    private int replayed;
+    private readonly WindowSurface surface;
+    private readonly FrameStatistics statistics;
+    private bool record;
 
     public WindowedGameBench()
     {
@@ -31,11 +28,11 @@ internal sealed class WindowedGameBench : IDisposable
             throw new InvalidOperationException("No window could open: run under a display (xvfb-run -a ...).");
         }
         Raylib.SetTargetFPS(0);
-        viewport = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        target = Raylib.LoadRenderTexture(viewport.Width, viewport.Height);
         scene = new GameSceneBench();
-        scene.Context.Screen.SetSize(viewport.Width, viewport.Height);
+        statistics = new FrameStatistics(scene.Context.Loop, 1);
+        surface = new WindowSurface(new DesktopHostOptions { Statistics = statistics, RecordStreamWhen = () => record });
         RaylibRendering.Install(scene.Context);
+        surface.TimeTheBackend(scene.Context);
         scene.LaunchAndFly(0);
         for (var i = 0; i < 90; i++)
         {
@@ -46,43 +43,34 @@ internal sealed class WindowedGameBench : IDisposable
     /// <summary>One real frame of the flight, relaunched when a throw ends.</summary>
     public void Frame()
     {
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
+        var context = scene.Context;
+        surface.BeginFrame(context);
         scene.KeepFlying();
         scene.Step();
-        Raylib.EndTextureMode();
-        ViewportPresenter.Present(target, viewport);
+        surface.Present(context);
+        surface.EndFrame(context, null);
     }
 
     /// <summary>Records the next few frames as the backend submits them.</summary>
     public void Record()
     {
-        var backend = (RaylibDrawBackend)RenderWorld.Of(scene.Context).Backend;
-        recording = new StreamRecording(RecordedFrames);
-        backend.KeepEveryTexture();
-        backend.Submitter.Recording = recording;
-        for (var i = 0; i < RecordedFrames; i++)
+        record = true;
+        while (surface.Recording is not { IsComplete: true })
         {
             Frame();
         }
-        backend.Submitter.Recording = null;
+        // The frame after the last recorded one lets go of the recording.
+        Frame();
     }
 
     /// <summary>The next recorded frame drawn again with raw rlgl calls, then shown as the host shows a frame.</summary>
-    public void Replay()
-    {
-        var frames = recording!.Frames;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
-        StreamReplay.Draw(frames[replayed++ % frames.Count], target.Id);
-        Raylib.EndTextureMode();
-        ViewportPresenter.Present(target, viewport);
-    }
+    public void Replay() => surface.Replay(surface.Recording!, 1);
 
     public void Dispose()
     {
         scene.Dispose();
-        Raylib.UnloadRenderTexture(target);
+        statistics.Dispose();
+        surface.Dispose();
         Raylib.CloseWindow();
     }
 }

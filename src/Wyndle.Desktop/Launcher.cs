@@ -1,9 +1,6 @@
 using System.Reflection;
 using Engine;
-using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
-using Engine.Desktop.Input;
-using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Platform;
@@ -102,11 +99,6 @@ internal static class Launcher
             PrintFigures(statistics);
             return context.Application.ExitCode;
         }
-        hostOptions.WindowOpened.Add(RaylibRendering.Install);
-        hostOptions.WindowOpened.Add(RaylibAudio.Install);
-        hostOptions.WindowOpened.Add(RaylibInput.Install);
-        hostOptions.Closing.Add(RaylibInput.Shutdown);
-        hostOptions.Closing.Add(RaylibAudio.Shutdown);
         var done = new DesktopHost(context, hostOptions).Run();
         PrintFigures(statistics);
         return done ? context.Application.ExitCode : 1;

@@ -1,31 +1,22 @@
-using System.Diagnostics;
-using Engine.Desktop.Rendering;
 using Engine.Hosting;
-using Engine.Rendering;
 using Engine.Storage;
 using Raylib_cs;
 
 namespace Engine.Desktop.Hosting;
 
 /// <summary>
-/// Runs an engine context in a resizable native window. The game draws into a render texture the size of the
-/// portrait viewport that fits the window; the host then shows that texture letterboxed. Escape does not close the
-/// window (the game treats it as the back key).
+/// Runs an engine context in a resizable native window, frame by frame through the one <see cref="HostFrame"/> every
+/// host runs, drawing into the letterboxed portrait viewport of a <see cref="WindowSurface"/>. Escape does not close
+/// the window (the game treats it as the back key).
 /// </summary>
 public sealed class DesktopHost(EngineContext context, DesktopHostOptions options)
 {
     private const int MinimumWindowWidth = 90;
     private const int MinimumWindowHeight = 160;
-    private const int RecordedFrames = 8;
     private const int ReplayedFrames = 600;
 
     // Frames a measuring run may play on, unmeasured, when it ended before the stream to replay was recorded.
     private const int MostFramesToRecord = 3000;
-
-    private RenderTexture2D target;
-    private bool hasTarget;
-    private TimedDrawBackend? timed;
-    private StreamRecording? recording;
 
     /// <summary>The frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -44,30 +35,28 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         }
         var done = true;
         using var signals = QuitSignals.Install(context);
+        using var surface = new WindowSurface(options);
         try
         {
-            RunHooks(options.WindowOpened, "window-opened");
-            TimeTheBackend();
-            RunFrames();
+            DesktopDevices.Install(context);
+            surface.TimeTheBackend(context);
+            var frame = new HostFrame(context, surface, options.Statistics);
+            RunFrames(frame);
             if (options.ScreenshotPath is { } path)
             {
-                done = hasTarget ? SaveScreenshot(path) : ScreenshotNotDrawn(path);
+                done = surface.HasPicture ? SaveScreenshot(surface.Picture, path) : ScreenshotNotDrawn(path);
             }
-            FinishRecording();
-            if (recording is { IsComplete: true } && options.Statistics is { } statistics)
+            FinishRecording(frame, surface);
+            if (surface.Recording is { IsComplete: true } recording && options.Statistics is { } statistics)
             {
-                statistics.SetReplay(Replay(recording));
+                statistics.SetReplay(surface.Replay(recording, ReplayedFrames));
             }
         }
         finally
         {
             context.Quit();
-            RunHooks(options.Closing, "closing");
-            if (hasTarget)
-            {
-                Raylib.UnloadRenderTexture(target);
-                hasTarget = false;
-            }
+            DesktopDevices.Shutdown(context);
+            surface.Dispose();
             Raylib.CloseWindow();
         }
         return done;
@@ -90,13 +79,14 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title ?? context.Application.ProductName);
+            WindowOpening.Open(context, options.WindowWidth, options.WindowHeight, options.Title ?? context.Application.ProductName);
         }
         catch (DllNotFoundException ex)
         {
             context.Log.Error($"Could not open a window: the native drawing library is missing ({ex.Message}). Install the X11 and OpenGL (Mesa) libraries, or run with --headless.");
             return false;
         }
+        // Nothing is drawn unless the library reports its window ready.
         if (!Raylib.IsWindowReady())
         {
             context.Log.Error("Could not open a window: the display refused it or offers no OpenGL. Run with --headless or under a desktop session with OpenGL.");
@@ -108,123 +98,42 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         return true;
     }
 
-    // Measuring runs time the backend's calls, to tell its submission from the engine's own drawing work.
-    private void TimeTheBackend()
-    {
-        var world = RenderWorld.Of(context);
-        if (options.Statistics is not null && world.Backend is RaylibDrawBackend backend)
-        {
-            timed = new TimedDrawBackend(backend);
-            world.Backend = timed;
-        }
-    }
-
-    private void RunFrames()
+    private void RunFrames(HostFrame frame)
     {
         while (!Raylib.WindowShouldClose() && !context.Application.QuitRequested && (options.Frames is not { } limit || FramesRun < limit))
         {
-            RunFrame();
+            RunFrame(frame);
             FramesRun++;
         }
     }
 
-    private void FinishRecording()
+    private void RunFrame(HostFrame frame, bool measured = true)
     {
-        if (timed is null || options.RecordStreamWhen is null)
+        if (options.FixedFrameSeconds is { } seconds)
+        {
+            frame.Run(seconds, measured: measured);
+        }
+        else
+        {
+            frame.Run(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime(), measured);
+        }
+    }
+
+    private void FinishRecording(HostFrame frame, WindowSurface surface)
+    {
+        if (!surface.IsTimed || options.RecordStreamWhen is null)
         {
             return;
         }
-        for (var i = 0; i < MostFramesToRecord && recording is not { IsComplete: true } && !Raylib.WindowShouldClose() && !context.Application.QuitRequested; i++)
+        for (var i = 0; i < MostFramesToRecord && surface.Recording is not { IsComplete: true } && !Raylib.WindowShouldClose() && !context.Application.QuitRequested; i++)
         {
-            RunFrame(measured: false);
+            RunFrame(frame, measured: false);
         }
     }
 
-    private void RunFrame(bool measured = true)
+    private unsafe bool SaveScreenshot(Texture2D picture, string path)
     {
-        var statistics = measured ? options.Statistics : null;
-        statistics?.BeginFrame();
-        context.Application.ReportFocus(Raylib.IsWindowFocused());
-        context.Application.ReportPause(Raylib.IsWindowMinimized());
-
-        var viewport = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        EnsureTarget(viewport.Width, viewport.Height);
-        context.Screen.SetSize(viewport.Width, viewport.Height);
-        context.Screen.WindowViewport = viewport.ToRect();
-
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
-        context.Loop.RunFrame(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime());
-        var presentStart = Stopwatch.GetTimestamp();
-        Raylib.EndTextureMode();
-        ViewportPresenter.Present(target, viewport);
-        statistics?.AddDrawing(presentStart, Stopwatch.GetTimestamp());
-        if (timed is not null)
-        {
-            TakeBackendFigures(timed, statistics);
-        }
-        statistics?.EndFrame();
-    }
-
-    private void TakeBackendFigures(TimedDrawBackend backend, FrameStatistics? statistics)
-    {
-        var submitter = backend.Inner.Submitter;
-        var inBackend = backend.TakeTicks();
-        var (calls, inDriver) = submitter.TakeCounters();
-        statistics?.AddSubmission(inBackend - inDriver, inDriver, calls);
-        if (recording is { IsComplete: true })
-        {
-            submitter.Recording = null;
-        }
-        else if (recording is null && options.RecordStreamWhen?.Invoke() == true)
-        {
-            recording = new StreamRecording(RecordedFrames);
-            submitter.Recording = recording;
-            backend.Inner.KeepEveryTexture();
-        }
-    }
-
-    /// <summary>
-    /// Draws the recorded frames again and again as the frames of the run were drawn (into the viewport's target,
-    /// then shown letterboxed), with nothing but raw rlgl calls between; returns each frame's seconds.
-    /// </summary>
-    private double[] Replay(StreamRecording stream)
-    {
-        var seconds = new double[ReplayedFrames];
-        for (var i = 0; i < seconds.Length && !Raylib.WindowShouldClose(); i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            var viewport = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            EnsureTarget(viewport.Width, viewport.Height);
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Color.Black);
-            StreamReplay.Draw(stream.Frames[i % stream.Frames.Count], target.Id);
-            Raylib.EndTextureMode();
-            ViewportPresenter.Present(target, viewport);
-            seconds[i] = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        }
-        return seconds;
-    }
-
-
-    private void EnsureTarget(int width, int height)
-    {
-        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
-        {
-            return;
-        }
-        if (hasTarget)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-        target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        hasTarget = true;
-    }
-
-    private unsafe bool SaveScreenshot(string path)
-    {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var image = Raylib.LoadImageFromTexture(picture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
@@ -260,21 +169,6 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    private void RunHooks(List<Action<EngineContext>> hooks, string stage)
-    {
-        foreach (var hook in hooks)
-        {
-            try
-            {
-                hook(context);
-            }
-            catch (Exception ex)
-            {
-                context.Log.Exception(ex, $"a {stage} hook of the desktop host");
-            }
         }
     }
 }

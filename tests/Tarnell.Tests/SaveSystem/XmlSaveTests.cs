@@ -59,6 +59,21 @@ public sealed class XmlSaveTests : IDisposable
         Assert.Equal((120, 7, false, "Bo"), (read.coins, read.level, read.vibrations, read.playerName));
     }
 
+    [Theory]
+    [InlineData("line\r\nbreak")]
+    [InlineData("lone\rreturn")]
+    [InlineData("bell\u0007and\u0001start\u001f")]
+    [InlineData("  spaced\ttab\n")]
+    public void Every_character_of_a_text_comes_back_from_the_stored_save(string name)
+    {
+        Save.Store(new TemplateSave { playerName = name });
+        BaseData.Registered = null;
+
+        var read = Save.Load<TemplateSave>();
+
+        Assert.Equal(name, read.playerName);
+    }
+
     [Fact]
     public void A_document_without_some_elements_keeps_their_constructor_defaults()
     {
