@@ -76,11 +76,11 @@ public static class SkinScreens
         drag.Add(EventTrigger.EventTriggerType.PointerDown, _ => viewer.StopAutoRotate());
         drag.Add(EventTrigger.EventTriggerType.PointerUp, _ => viewer.ResumeAutoRotate());
         drag.Add(EventTrigger.EventTriggerType.Drag, screen.RotatePlaneControls);
-        screen.m_3DViewerTitle = Shadowed(Text("Title", panel, Top, new Vector2(0f, -250f), new Vector2(1000f, 120f), 84f, Color.White));
+        screen.m_3DViewerTitle = OverWorld(Text("Title", panel, Top, new Vector2(0f, -250f), new Vector2(1000f, 120f), 84f, Color.White), 5f);
         screen.m_3DViewerLock = Picture("Lock", panel, "Lock", Top, new Vector2(-270f, -330f), new Vector2(110f, 110f)).SceneObject;
-        screen.m_UnlockConditionText = Shadowed(Text("Condition", panel, Top, new Vector2(250f, -560f), new Vector2(480f, 200f), 42f, Color.White));
+        screen.m_UnlockConditionText = OverWorld(Text("Condition", panel, Top, new Vector2(250f, -560f), new Vector2(480f, 200f), 42f, Color.White), 3f);
         screen.m_UnlockConditionText.WordWrap = true;
-        screen.m_WatchVideoConditionText = Shadowed(Text("Watch Videos", panel, Top, new Vector2(250f, -500f), new Vector2(460f, 90f), 38f, Color.White, textId: "text_UI_WatchVideoToUnlock"));
+        screen.m_WatchVideoConditionText = OverWorld(Text("Watch Videos", panel, Top, new Vector2(250f, -500f), new Vector2(460f, 90f), 38f, Color.White, textId: "text_UI_WatchVideoToUnlock"), 3f);
         var ads = Panel("Ads Button", panel, Top, new Vector2(250f, -610f), new Vector2(380f, 120f), Coral);
         var adsButton = ads.SceneObject.AddComponent<RewardedAdButton>();
         adsButton.TargetGraphic = ads;
@@ -193,9 +193,4 @@ public static class SkinScreens
         return (popup, canvas.RectTransform, panel, image.RectTransform);
     }
 
-    private static Label Shadowed(Label label)
-    {
-        label.SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -6f);
-        return label;
-    }
 }
