@@ -192,5 +192,4 @@ public static class SkinScreens
         canvas.SceneObject.SetActive(false);
         return (popup, canvas.RectTransform, panel, image.RectTransform);
     }
-
 }
