@@ -161,7 +161,7 @@ public static class WorldScene
         var follow = new SceneObject("Sun", parent);
         follow.AddComponent<ParallaxPlane>().m_ParallaxFactor = new Vector2(1f, 1.26f);
         var sun = new SceneObject("Disc Holder", follow.Transform);
-        sun.Transform.LocalPosition = new Vector3(3f, 1.6f, 0f);
+        sun.Transform.LocalPosition = new Vector3(3.4f, 1.6f, 0f);
         var glow = Place("Flare", "World/Glow", sun.Transform, Vector3.Zero, new Vector3(3.4f, 3.4f, 1f), materials.Glow, SunOrder);
         Place("Disc", "World/Sun", sun.Transform, Vector3.Zero, new Vector3(1.1f, 1.1f, 1f), null, SunOrder + 1);
         var flare = sun.AddComponent<SunFlare>();
