@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.Objects;
+using Tarnell.MobileToolkit.Ads;
 using Tarnell.MobileToolkit.GDPR;
 using Tarnell.MobileToolkit.Native;
 using Tarnell.MobileToolkit.Native.Window;
@@ -12,8 +13,9 @@ namespace Wyndle.Game.Screens;
 /// <summary>
 /// The back key (Escape on the desktop, the phone's back button on Android): it closes the popup or screen on top
 /// (the manage-data panel, settings, the rate prompt, the new-skins popup, the skins screen, the world selection,
-/// the offline-earnings popup, which collects) and on the launch screen opens the quit dialog. A dialog in the window takes the key first; during a screen
-/// transition, and where no screen says what back means (flight, end screen), it does nothing.
+/// the offline-earnings popup, which collects) and on the launch screen opens the quit dialog. A dialog in the
+/// window takes the key first; during an advert, a screen transition, and where no screen says what back means
+/// (flight, end screen), it does nothing.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -30,7 +32,9 @@ public sealed class BackKey : Component
     /// <summary>Does what the back key means now; false when it means nothing here.</summary>
     public bool Back()
     {
-        if (XeloNative.HasActivePlatform && XeloNative.Dialogs is WindowDialogs { IsShowing: true } or WindowDialogs { TookBackKeyThisFrame: true })
+        // An advert over the game keeps the key: the screen under it stays, and no quit dialog covers it.
+        if (AdManager.IsFullScreenAdShowing
+            || (XeloNative.HasActivePlatform && XeloNative.Dialogs is WindowDialogs { IsShowing: true } or WindowDialogs { TookBackKeyThisFrame: true }))
         {
             return false;
         }
