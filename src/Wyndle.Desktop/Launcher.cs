@@ -10,6 +10,7 @@ using Engine.Platform;
 using Engine.Storage;
 using Tarnell.Demos;
 using Tarnell.Templates.Scenes;
+using Wyndle.Desktop.Catalogue;
 using Wyndle.Scenes;
 
 namespace Wyndle.Desktop;
@@ -49,6 +50,7 @@ internal static class Launcher
         }
 
         var bench = options.BenchFrames is not null;
+        var catalogue = options.CatalogueSession;
         using var context = new EngineContext(new EngineOptions
         {
             ProductName = ProductName,
@@ -62,13 +64,15 @@ internal static class Launcher
             LogSinks = [new ConsoleLogSink { MinimumLevel = bench ? LogLevel.Warning : LogLevel.Info }, fileLog],
             // A measuring run plays a fresh record in memory and leaves the player's own alone.
             Store = bench ? new MemoryPreferenceStore() : null,
+            // The catalogue replays the same throws, particles and draws on every run.
+            RandomSeed = catalogue is null ? Environment.TickCount : ScreenCatalogue.RandomSeed,
         });
         foreach (var name in ProgramAssemblies)
         {
             context.Types.RegisterAssembly(Assembly.Load(name));
         }
         // A measuring run starts playing as soon as the game is loaded.
-        WyndleScenes.RegisterAll(context, options.MinimumLoadingSeconds ?? (bench ? 0f : LoadingScreen.DefaultMinimumLoadingSeconds));
+        WyndleScenes.RegisterAll(context, options.MinimumLoadingSeconds ?? (bench || catalogue is not null ? 0f : LoadingScreen.DefaultMinimumLoadingSeconds));
         DemoScenes.RegisterAll(context);
         TemplateScenes.RegisterAll(context);
         // A scene asked for by name opens at once, without the loading scene's start-up.
@@ -79,6 +83,7 @@ internal static class Launcher
             script.AddComponent<ScriptedThrows>();
             SceneObject.KeepAcrossLoads(script);
         }
+        var player = catalogue is { } session ? ScreenCatalogue.Start(context, session, Path.Combine(dataDirectory, "catalogue")) : null;
 
         // Ctrl+C ends the run like closing the window: quit callbacks run and the store is flushed.
         ConsoleCancelEventHandler interrupt = (_, e) =>
@@ -93,7 +98,8 @@ internal static class Launcher
             var hostOptions = new DesktopHostOptions
             {
                 Frames = options.BenchFrames ?? options.Frames,
-                FramesPerSecond = bench ? 0 : DesktopHostOptions.DefaultFramesPerSecond,
+                FramesPerSecond = bench || player is not null ? 0 : DesktopHostOptions.DefaultFramesPerSecond,
+                FixedFrameSeconds = player is null ? null : ScreenCatalogue.FrameSeconds,
                 ScreenshotPath = options.ScreenshotPath,
                 Statistics = statistics,
             };
@@ -104,13 +110,17 @@ internal static class Launcher
                 return 0;
             }
             hostOptions.WindowOpened.Add(RaylibRendering.Install);
-            hostOptions.WindowOpened.Add(RaylibAudio.Install);
-            hostOptions.WindowOpened.Add(RaylibInput.Install);
-            hostOptions.Closing.Add(RaylibInput.Shutdown);
-            hostOptions.Closing.Add(RaylibAudio.Shutdown);
+            // The catalogue's player has its own input, and a sound device would only make its runs differ.
+            if (player is null)
+            {
+                hostOptions.WindowOpened.Add(RaylibAudio.Install);
+                hostOptions.WindowOpened.Add(RaylibInput.Install);
+                hostOptions.Closing.Add(RaylibInput.Shutdown);
+                hostOptions.Closing.Add(RaylibAudio.Shutdown);
+            }
             var opened = new DesktopHost(context, hostOptions).Run();
             PrintFigures(statistics);
-            return opened ? 0 : 1;
+            return !opened || player?.Failure is not null ? 1 : 0;
         }
         finally
         {

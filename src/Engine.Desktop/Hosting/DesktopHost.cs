@@ -16,6 +16,7 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
 
     private RenderTexture2D target;
     private bool hasTarget;
+    private double fixedClock;
 
     /// <summary>The frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -105,7 +106,15 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
-        context.Loop.RunFrame(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime());
+        if (options.FixedFrameSeconds is { } seconds)
+        {
+            fixedClock += seconds;
+            context.Loop.RunFrame(seconds, fixedClock);
+        }
+        else
+        {
+            context.Loop.RunFrame(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime());
+        }
         Raylib.EndTextureMode();
 
         var presentStart = Stopwatch.GetTimestamp();

@@ -32,6 +32,12 @@ public sealed class DesktopHostOptions
     public FrameStatistics? Statistics { get; init; }
 
     /// <summary>
+    /// Each frame lasts exactly this on the game's clocks when set, however long it took: the window tests play the
+    /// same at any speed of the machine. Frames take the window's own clock when none.
+    /// </summary>
+    public double? FixedFrameSeconds { get; init; }
+
+    /// <summary>
     /// Run right after the window and its drawing context exist, before the first frame: rendering, the audio device
     /// and input backends install themselves into the context here.
     /// </summary>
