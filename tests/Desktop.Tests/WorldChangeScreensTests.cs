@@ -39,7 +39,7 @@ public sealed class WorldChangeScreensTests(XvfbDisplay display) : IClassFixture
         var selectionShot = Path.Combine(work.FullName, "world-selection.png");
         var launchShot = Path.Combine(work.FullName, "world1-launch.png");
         var flightShot = Path.Combine(work.FullName, "world1-flight.png");
-        int? readyAt = null, tappedAt = null, endedAt = null, preparedAt = null, changedAt = null;
+        int? readyAt = null, tappedAt = null, endedAt = null, preparedAt = null, changedAt = null, landedAt = null;
         var launchedOnWorld1 = false;
 
         string? Shots(int frame)
@@ -101,20 +101,29 @@ public sealed class WorldChangeScreensTests(XvfbDisplay display) : IClassFixture
             {
                 changedAt = frame;
             }
-            if (changedAt is not { } changed)
+            if (changedAt is null)
             {
                 return null;
             }
-            if (frame == changed + 90)
+            // The launch screen takes taps once the camera is back on the ramp and the selection's closing is over.
+            if (landedAt is null && controller.m_UIManager.m_LaunchCanvas!.IsInputReceiver && Tarnell.UI.InterfaceInput.IsEnabled)
+            {
+                landedAt = frame;
+            }
+            if (landedAt is not { } landed)
+            {
+                return null;
+            }
+            if (frame == landed + 20)
             {
                 return launchShot;
             }
-            if (frame == changed + 91)
+            if (frame == landed + 21)
             {
                 ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
                 launchedOnWorld1 = controller.FlightMode && GameController.CurrentWorldIndex == 1;
             }
-            return frame == changed + 150 ? flightShot : null;
+            return frame == landed + 80 ? flightShot : null;
         }
 
         var errors = DrawingHarness.Run(display.Display, GameScene.Name, WyndleScenes.RegisterAll, WindowWidth, WindowHeight, 5000, flightShot, Shots);

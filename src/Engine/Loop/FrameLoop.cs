@@ -8,7 +8,7 @@ namespace Engine.Loop;
 /// <item>Physics steps: the scaled frame time feeds an accumulator; while it holds a whole step, the time scale is
 /// above 0 and fewer than <see cref="MaxPhysicsStepsPerFrame"/> steps ran: physics-step callbacks in order, each
 /// physics world's step with its contact events, then routines waiting for the physics step.</item>
-/// <item>First starts of components that have not started.</item>
+/// <item>First starts of components that have not started, once stale interface layout is brought up to date.</item>
 /// <item>Pointer events of the interface event system (when it is enabled).</item>
 /// <item>Frame updates.</item>
 /// <item>Routines, then named delayed calls.</item>
@@ -69,6 +69,10 @@ public sealed class FrameLoop
         Leave();
 
         Enter(FramePhase.Start);
+        for (var i = 0; i < systems.Layout.Count; i++)
+        {
+            Guard(systems.Layout[i], static s => s.LayOutStale());
+        }
         context.Lifecycle.RunStarts();
         Leave();
 

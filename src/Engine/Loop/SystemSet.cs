@@ -12,6 +12,7 @@ public sealed class SystemSet
 
     private readonly List<IPollSystem> poll = [];
     private readonly List<IPhysicsSystem> physics = [];
+    private readonly List<ILayoutSystem> layout = [];
     private readonly List<IPointerSystem> pointers = [];
     private readonly List<IAnimationSystem> animation = [];
     private readonly List<IRenderSystem> render = [];
@@ -19,6 +20,8 @@ public sealed class SystemSet
     internal IReadOnlyList<IPollSystem> Poll => poll;
 
     internal IReadOnlyList<IPhysicsSystem> Physics => physics;
+
+    internal IReadOnlyList<ILayoutSystem> Layout => layout;
 
     internal IReadOnlyList<IPointerSystem> Pointers => pointers;
 
@@ -41,6 +44,10 @@ public sealed class SystemSet
         if (system is IPhysicsSystem ph && !physics.Contains(ph))
         {
             physics.Add(ph);
+        }
+        if (system is ILayoutSystem l && !layout.Contains(l))
+        {
+            layout.Add(l);
         }
         if (system is IPointerSystem pt && !pointers.Contains(pt))
         {
@@ -71,6 +78,10 @@ public sealed class SystemSet
         if (system is IPhysicsSystem ph)
         {
             physics.Remove(ph);
+        }
+        if (system is ILayoutSystem l)
+        {
+            layout.Remove(l);
         }
         if (system is IPointerSystem pt)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.UI;
 
 namespace Engine.Objects;
 
@@ -112,14 +113,15 @@ public class RectTransform : Transform
     {
         get
         {
-            var size = (ParentRect().Size * (anchorMax - anchorMin)) + sizeDelta;
-            return new Rect(-pivot * size, size);
+            BeforeGeometryRead();
+            return ComputeRect();
         }
     }
 
     /// <summary>Sets the size along one axis, whatever the anchors stretch.</summary>
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {
+        BeforeGeometryRead();
         var parentSize = ParentRect().Size;
         var delta = sizeDelta;
         if (axis == Axis.Horizontal)
@@ -186,6 +188,7 @@ public class RectTransform : Transform
     /// <summary>The anchored position that would put the pivot at a world point.</summary>
     public Vector2 WorldToAnchoredPosition(Vector3 world)
     {
+        BeforeGeometryRead();
         var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
         return new Vector2(inParent.X, inParent.Y) - AnchorReference();
     }
@@ -193,6 +196,7 @@ public class RectTransform : Transform
     /// <summary>The world point the pivot would sit at with the given anchored position.</summary>
     public Vector3 AnchoredPositionToWorld(Vector2 anchored)
     {
+        BeforeGeometryRead();
         var local = new Vector3(AnchorReference() + anchored, LocalPosition.Z);
         return Parent is null ? local : Parent.TransformPoint(local);
     }
@@ -234,7 +238,15 @@ public class RectTransform : Transform
         return parent.Min + (parent.Size * (anchorMin + ((anchorMax - anchorMin) * pivot)));
     }
 
-    private Rect ParentRect() => Parent is RectTransform parent ? parent.Rect : default;
+    private Rect ParentRect() => Parent is RectTransform parent ? parent.ComputeRect() : default;
+
+    private Rect ComputeRect()
+    {
+        var size = (ParentRect().Size * (anchorMax - anchorMin)) + sizeDelta;
+        return new Rect(-pivot * size, size);
+    }
+
+    private protected override void BeforeGeometryRead() => UiSystem.LayOutCanvasOf(this);
 
     internal void CopyLayoutFrom(RectTransform source)
     {

@@ -86,7 +86,11 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
+        get
+        {
+            BeforeGeometryRead();
+            return Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.ComputeLocalToWorld());
+        }
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
@@ -103,7 +107,14 @@ public class Transform : Component
     }
 
     /// <summary>The world scale, ignoring any skew that rotated parents add.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            BeforeGeometryRead();
+            return ComputeLossyScale();
+        }
+    }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
@@ -114,7 +125,14 @@ public class Transform : Component
     public Matrix4x4 LocalMatrix
         => Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            BeforeGeometryRead();
+            return ComputeLocalToWorld();
+        }
+    }
 
     public Matrix4x4 WorldToLocalMatrix
         => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -236,6 +254,15 @@ public class Transform : Component
         SceneObject.RefreshActiveInHierarchy();
         OnParentChanged();
     }
+
+    /// <summary>Called before world geometry is read; interface transforms bring a stale canvas layout up to date here.</summary>
+    private protected virtual void BeforeGeometryRead()
+    {
+    }
+
+    private Matrix4x4 ComputeLocalToWorld() => Parent is null ? LocalMatrix : LocalMatrix * Parent.ComputeLocalToWorld();
+
+    private Vector3 ComputeLossyScale() => Parent is null ? localScale : Parent.ComputeLossyScale() * localScale;
 
     /// <summary>Called after the parent changed; interface transforms recompute their rect here.</summary>
     protected virtual void OnParentChanged()

@@ -10,6 +10,9 @@ namespace Engine.UI;
 /// hierarchy in order, each child over its earlier siblings. A canvas whose component is switched off stops
 /// drawing and taking ray casts; the objects under it keep running. A canvas under another canvas draws
 /// with its parent, and switching it off hides its part.
+/// <para>Layout is never stale when read: a canvas is laid out (screen size, scale, every rect) before the first
+/// start of anything under it and again after the screen is resized, and reading the geometry of a rect under a
+/// stale canvas (its rect, corners, world position or scale) lays the canvas out first.</para>
 /// </summary>
 public sealed class Canvas : Component, IInterfaceLayer
 {
@@ -17,8 +20,18 @@ public sealed class Canvas : Component, IInterfaceLayer
 
     private CanvasScaler? scaler;
     private Camera? worldCamera;
+    private float scaleFactor = 1f;
+    private bool layoutStale;
 
-    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    public RenderMode RenderMode
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkLayoutStale();
+        }
+    } = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>Screen canvases draw from the lowest order up; higher orders take ray casts first.</summary>
     public int SortingOrder { get; set; }
@@ -30,8 +43,22 @@ public sealed class Canvas : Component, IInterfaceLayer
         set => worldCamera = value;
     }
 
-    /// <summary>Screen pixels per canvas unit; a scaler on the object sets it.</summary>
-    public float ScaleFactor { get; set; } = 1f;
+    /// <summary>Screen pixels per canvas unit; a scaler on the object sets it. Reading it lays out a stale canvas.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (layoutStale)
+            {
+                UpdateLayout();
+            }
+            return scaleFactor;
+        }
+        set => scaleFactor = value;
+    }
+
+    /// <summary>Whether the canvas waits to be laid out: new, switched on, changed or the screen resized since.</summary>
+    public bool IsLayoutStale => layoutStale;
 
     public bool IsScreenSpace => RenderMode == RenderMode.ScreenSpaceOverlay;
 
@@ -48,6 +75,11 @@ public sealed class Canvas : Component, IInterfaceLayer
     /// <summary>Sizes a screen canvas to the screen and runs the interface layout of its hierarchy.</summary>
     public void UpdateLayout()
     {
+        if (layoutStale)
+        {
+            layoutStale = false;
+            UiSystem.Of(EngineContext.Current).ClearStale(this);
+        }
         if (IsScreenSpace)
         {
             var screen = EngineContext.Current.Screen;
@@ -57,9 +89,9 @@ public sealed class Canvas : Component, IInterfaceLayer
             }
             if (scaler is not null && scaler.Enabled)
             {
-                ScaleFactor = scaler.ComputeScaleFactor(screen.Width, screen.Height);
+                scaleFactor = scaler.ComputeScaleFactor(screen.Width, screen.Height);
             }
-            var scale = ScaleFactor > 0f ? ScaleFactor : 1f;
+            var scale = scaleFactor > 0f ? scaleFactor : 1f;
             var rect = RectTransform;
             var size = new Vector2(screen.Width / scale, screen.Height / scale);
             if (rect.AnchorMin != Vector2.Zero || rect.AnchorMax != Vector2.Zero)
@@ -95,11 +127,36 @@ public sealed class Canvas : Component, IInterfaceLayer
         CanvasRenderer.Draw(this, backend, pass);
     }
 
+    /// <summary>
+    /// Asks for a layout before anything under the canvas starts or reads geometry; a canvas under another
+    /// canvas passes the request to the root one, which lays out both.
+    /// </summary>
+    public void MarkLayoutStale()
+    {
+        if (!IsCreated || IsDead)
+        {
+            return;
+        }
+        if (!IsRootCanvas)
+        {
+            Transform.Parent?.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.MarkLayoutStale();
+            return;
+        }
+        if (!layoutStale)
+        {
+            layoutStale = true;
+            UiSystem.Of(EngineContext.Current).MarkStale(this);
+        }
+    }
+
+    protected internal override void OnCreated() => MarkLayoutStale();
+
     protected internal override void OnEnabled()
     {
         var context = EngineContext.Current;
         UiSystem.Of(context).AddCanvas(this);
         RenderWorld.Of(context).AddInterfaceLayer(this);
+        MarkLayoutStale();
     }
 
     protected internal override void OnDisabled()

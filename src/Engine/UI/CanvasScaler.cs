@@ -15,15 +15,47 @@ public sealed class CanvasScaler : Component
         ScaleWithScreenSize,
     }
 
-    public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
+    public ScaleMode UiScaleMode
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkCanvasStale();
+        }
+    } = ScaleMode.ScaleWithScreenSize;
 
-    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    public Vector2 ReferenceResolution
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkCanvasStale();
+        }
+    } = new(1080f, 1920f);
 
     /// <summary>0 matches the width, 1 the height; between blends them logarithmically.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkCanvasStale();
+        }
+    }
 
     /// <summary>The scale used in constant-pixel-size mode.</summary>
-    public float ScaleFactor { get; set; } = 1f;
+    public float ScaleFactor
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkCanvasStale();
+        }
+    } = 1f;
 
     public float ComputeScaleFactor(int screenWidth, int screenHeight)
     {
@@ -35,5 +67,18 @@ public sealed class CanvasScaler : Component
         var logHeight = MathF.Log2(screenHeight / ReferenceResolution.Y);
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
+    }
+
+    protected internal override void OnEnabled() => MarkCanvasStale();
+
+    protected internal override void OnDisabled() => MarkCanvasStale();
+
+    // The canvas on this object scales by these settings, so a change is a new layout for it.
+    private void MarkCanvasStale()
+    {
+        if (SceneObject is not null && !IsDead)
+        {
+            GetComponent<Canvas>()?.MarkLayoutStale();
+        }
     }
 }

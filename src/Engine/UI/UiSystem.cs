@@ -1,15 +1,19 @@
 using Engine.Loop;
+using Engine.Objects;
 using Engine.UI.Events;
 
 namespace Engine.UI;
 
 /// <summary>
 /// The interface of one engine context: its root canvases, the current event system and the input sources it
-/// reads. Runs pointer events in the frame's pointer phase while the current event system is enabled.
+/// reads. Runs pointer events in the frame's pointer phase while the current event system is enabled. Keeps the
+/// canvases whose layout is stale (new, switched on, or the screen resized since) and lays them out before the
+/// frame's starts, or sooner when geometry under them is read.
 /// </summary>
-public sealed class UiSystem : IPointerSystem
+public sealed class UiSystem : IPointerSystem, ILayoutSystem
 {
     private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> staleCanvases = [];
     private readonly List<EventSystem> eventSystems = [];
     private readonly EngineContext context;
     private IPointerSource? inputPointers;
@@ -23,6 +27,7 @@ public sealed class UiSystem : IPointerSystem
     {
         var system = new UiSystem(context);
         context.Systems.Add(system);
+        context.Screen.Resized += _ => system.MarkEveryCanvasStale();
         return system;
     });
 
@@ -51,6 +56,63 @@ public sealed class UiSystem : IPointerSystem
         if (current is not null && current.IsActiveAndEnabled)
         {
             current.Process();
+        }
+    }
+
+    public void LayOutStale()
+    {
+        while (staleCanvases.Count > 0)
+        {
+            var canvas = staleCanvases[^1];
+            staleCanvases.RemoveAt(staleCanvases.Count - 1);
+            if (!canvas.IsDead)
+            {
+                canvas.UpdateLayout();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lays out the stale canvas <paramref name="rect"/> lies under, if any, so its geometry reads as it will be
+    /// drawn. Allocates nothing and looks no further than the context when no canvas is stale.
+    /// </summary>
+    internal static void LayOutCanvasOf(RectTransform rect)
+    {
+        if (!EngineContext.HasCurrent || EngineContext.Current.Services.Get<UiSystem>() is not { } system)
+        {
+            return;
+        }
+        var stale = system.staleCanvases;
+        for (var i = stale.Count - 1; i >= 0; i--)
+        {
+            var canvas = stale[i];
+            if (canvas.IsDead)
+            {
+                stale.RemoveAt(i);
+            }
+            else if (rect.IsChildOf(canvas.Transform))
+            {
+                canvas.UpdateLayout();
+                return;
+            }
+        }
+    }
+
+    internal void MarkStale(Canvas canvas)
+    {
+        if (!staleCanvases.Contains(canvas))
+        {
+            staleCanvases.Add(canvas);
+        }
+    }
+
+    internal void ClearStale(Canvas canvas) => staleCanvases.Remove(canvas);
+
+    private void MarkEveryCanvasStale()
+    {
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].MarkLayoutStale();
         }
     }
 

@@ -170,7 +170,8 @@ public sealed class UIParticleRenderer : Graphic
 
     private void Step()
     {
-        if (pSystem is null || (!m_IsPlaying && pSystem.ParticleCount == 0))
+        // A system told to play on its own (not through this renderer) has no particles until it is stepped.
+        if (pSystem is null || (!m_IsPlaying && !pSystem.IsAlive()))
         {
             return;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Content;
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Tarnell.Audio;
@@ -31,8 +32,20 @@ public static class GameScene
 
     public const string AudioEventsPath = "Audio/AudioEventsData";
 
-    /// <summary>Where the plane waits on the ramp.</summary>
-    public static readonly Vector3 LaunchPoint = new(0f, 1f, 0f);
+    /// <summary>Where the plane waits on the ramp: the hub its arm turns about, on top of the stand.</summary>
+    public static readonly Vector3 LaunchPoint = new(0f, 1.6f, 0f);
+
+    /// <summary>The plane's art, collider, trail and gust streaks at this scale, so the plane reads on a phone.</summary>
+    public const float PlaneScale = 1.5f;
+
+    // The arm's art: its hub sits this far from the art's centre, its plank under the plane.
+    private static readonly Vector3 RampArmOffset = new(-0.5f, -0.2f, 0f);
+
+    // The stand's art: its feet on the ground, its hub at the launch point.
+    private static readonly Vector3 RampStandCentre = new(0f, 0.85f, 0f);
+
+    // The drawn arm turns this many degrees more than the ramp's rotating part, which sits below the launch angle.
+    private const float RampArmTilt = 8f;
 
     public static readonly Color SkyColor = Color.FromHex("#8FD3F4");
 
@@ -61,29 +74,38 @@ public static class GameScene
         cameraObject.AddComponent<Shaker>();
         var followCamera = cameraObject.AddComponent<GameCamera>();
         // Closer than the component's default at the bottom of a climb, so the plane reads well on a phone.
-        followCamera.m_MinHorizontalSpan = 6f;
-        followCamera.m_MaxHorizontalSpan = 24f;
+        followCamera.m_MinHorizontalSpan = 5f;
+        followCamera.m_MaxHorizontalSpan = 18f;
         // Deep enough a ground margin at the bottom of a climb that the ramp stands clear of the upgrade buttons
         // across the bottom of the launch screen.
-        followCamera.m_MaxSeenGroundHeight = 5.2f;
+        followCamera.m_MaxSeenGroundHeight = 4.6f;
 
         var registry = new SceneObject("Sequences");
         registry.AddComponent<UTAController>();
 
+        // A stand on the ground holds the hub; the arm turns about it with the gauge, the waiting plane on its
+        // plank, so the plane leaves from where it sat, along the angle it was shown at.
         var ramp = new SceneObject("Ramp");
-        var rampArt = SceneArt.Place("Ramp Art", SceneArt.Ramp, ramp.Transform, new Vector3(-1.1f, 0.55f, 0f), new Vector3(0.7f, 0.6f, 1f), Color.White, 5);
-        var rampMotion = ramp.AddComponent<Ramp>();
-        rampMotion.m_RotatingPart = rampArt.Transform;
+        SceneArt.Place("Ramp Stand", SceneArt.RampStand, ramp.Transform, RampStandCentre, Vector3.One, Color.White, 4);
         var launchPoint = new SceneObject("Launch Point", ramp.Transform);
         launchPoint.Transform.Position = LaunchPoint;
-        var launcherSkin = new SceneObject("Launcher Skin", launchPoint.Transform);
+        var rampArm = new SceneObject("Ramp Arm", launchPoint.Transform);
+        var armFrame = new SceneObject("Arm Frame", rampArm.Transform);
+        armFrame.Transform.LocalRotation = Rotations.AboutZ(RampArmTilt);
+        SceneArt.Place("Ramp Art", SceneArt.Ramp, armFrame.Transform, RampArmOffset, Vector3.One, Color.White, 5);
+        var rampMotion = ramp.AddComponent<Ramp>();
+        rampMotion.m_RotatingPart = rampArm.Transform;
+        var launcherSkin = new SceneObject("Launcher Skin", armFrame.Transform);
+        launcherSkin.Transform.LocalScale = new Vector3(PlaneScale);
 
         var planeObject = PlaneBuilder.Build(null);
         var plane = planeObject.GetComponent<Plane>()!;
         plane.m_ReferenceTransform = launchPoint.Transform;
         planeObject.Transform.Position = LaunchPoint;
+        planeObject.GetComponent<BoxCollider2D>()!.Size = PlaneBuilder.ColliderSize * PlaneScale;
         var flightSkin = new SceneObject("Flight Skin", planeObject.Transform);
-        var shadow = SceneArt.Place("Plane Shadow", SceneArt.Shadow, null, Vector3.Zero, Vector3.One, Color.White, 1).SceneObject;
+        flightSkin.Transform.LocalScale = new Vector3(PlaneScale);
+        var shadow = SceneArt.Place("Plane Shadow", SceneArt.Shadow, null, Vector3.Zero, new Vector3(PlaneScale, 1f, 1f), Color.White, 1).SceneObject;
         shadow.SetActive(false);
         plane.m_Shadow = shadow;
 
@@ -92,7 +114,8 @@ public static class GameScene
         var controllerObject = new SceneObject("Game Controller");
         var controller = controllerObject.AddComponent<GameController>();
         controllerObject.AddComponent<FXController>();
-        controllerObject.AddComponent<NativeHelper>();
+        // A named picture of the game for the notifications' small icon.
+        controllerObject.AddComponent<NativeHelper>().m_SmallIconNotification = Resources.Load<Sprite>("UI/PlaneIcon")?.Texture;
         controllerObject.AddComponent<AttributionRelay>();
         var abduction = controllerObject.AddComponent<UFOTransition>();
         abduction.Enabled = false;
@@ -106,7 +129,7 @@ public static class GameScene
         controller.m_MainSkinTransform = flightSkin.Transform;
         controller.m_LauncherSkinTransform = launcherSkin.Transform;
         GameSequences.BindGameController(registry.Transform, controller);
-        WorldEffects.Build(controller, planeObject.Transform);
+        WorldEffects.Build(controller, planeObject.Transform, PlaneScale);
         controller.m_PlaneSkinList = Resources.Load<PlaneSkinList>(PlaneSkinList.DefaultPath)
             ?? throw new InvalidOperationException($"The game needs its skin list \"{PlaneSkinList.DefaultPath}\"");
     }

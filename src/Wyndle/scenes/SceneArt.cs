@@ -14,6 +14,7 @@ internal static class SceneArt
     public const string Tree = "World/Tree";
     public const string Ground = "World/Ground";
     public const string Ramp = "Game/Ramp";
+    public const string RampStand = "Game/RampStand";
     public const string Shadow = "Game/Shadow";
 
     public static SpriteRenderer Place(string name, string art, Transform? parent, Vector3 localPosition, Vector3 scale, Color tint, int sortingOrder)

@@ -23,7 +23,8 @@ public static class WorldEffects
     public const int CoinPoolSize = 200;
     public const float CoinRadius = 0.32f;
 
-    public static void Build(GameController controller, Transform plane)
+    /// <summary>Lends the effects to the game; the gust streaks are sized to a plane drawn at <paramref name="planeScale"/>.</summary>
+    public static void Build(GameController controller, Transform plane, float planeScale)
     {
         var pool = controller.SceneObject.AddComponent<ObjectPool>();
         pool.m_PooledObject = CoinTemplate(controller.Transform);
@@ -32,7 +33,7 @@ public static class WorldEffects
 
         var materials = WorldMaterials.Current;
         var effects = controller.GetComponent<FXController>() ?? controller.SceneObject.AddComponent<FXController>();
-        effects.m_WindBlowParticleSystem = Gust(plane);
+        effects.m_WindBlowParticleSystem = Gust(plane, planeScale);
         effects.m_TreeWigglePlaygroundMaterial = materials.Trees;
         effects.m_TreeWiggleForegroundMaterial = materials.Bushes;
         effects.m_TreeWiggleShadowMaterial = materials.FarTrees;
@@ -63,10 +64,10 @@ public static class WorldEffects
     }
 
     // Streaks blown back past the plane; stopped, cleared and replayed on every gust.
-    private static ParticleSystem Gust(Transform plane)
+    private static ParticleSystem Gust(Transform plane, float planeScale)
     {
         var gust = new SceneObject("Gust", plane);
-        gust.Transform.LocalPosition = new Vector3(0.6f, 0f, 0f);
+        gust.Transform.LocalPosition = new Vector3(0.6f * planeScale, 0f, 0f);
         gust.Transform.LocalRotation = Rotations.AboutZ(90f);
         var system = gust.AddComponent<ParticleSystem>();
         system.Main.Loop = false;
@@ -74,13 +75,13 @@ public static class WorldEffects
         system.Main.Duration = 0.35f;
         system.Main.StartLifetime = new MinMaxCurve(0.35f, 0.6f);
         system.Main.StartSpeed = new MinMaxCurve(5f, 9f);
-        system.Main.StartSize = new MinMaxCurve(0.6f, 1.1f);
+        system.Main.StartSize = new MinMaxCurve(0.6f * planeScale, 1.1f * planeScale);
         system.Main.MaxParticles = 40;
         system.Main.SimulationSpace = ParticleSimulationSpace.World;
         system.Emission.RateOverTime = 50f;
         system.Emission.Bursts.Add(new ParticleBurst(0f, 8));
         system.Shape.Angle = 12f;
-        system.Shape.Radius = 0.5f;
+        system.Shape.Radius = 0.5f * planeScale;
         system.ColorOverLifetime.Enabled = true;
         system.ColorOverLifetime.Color = MinMaxGradient.Fade(Color.White, new Color(1f, 1f, 1f, 0f));
         system.SortingOrder = 4;

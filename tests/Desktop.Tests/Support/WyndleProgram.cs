@@ -13,16 +13,40 @@ public static class WyndleProgram
         "Wyndle.Desktop.dll");
 
     /// <summary>Runs the program; <paramref name="environment"/> sets variables, and a null value removes one.</summary>
-    public static async Task<ProgramRun> RunAsync(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    public static Task<ProgramRun> RunAsync(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+        => RunAsync(AssemblyPath, environment, arguments);
+
+    /// <summary>Runs the program built at <paramref name="assemblyPath"/> (a copy with other installed files, say).</summary>
+    public static async Task<ProgramRun> RunAsync(string assemblyPath, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
-        Assert.True(File.Exists(AssemblyPath), $"The program is not built at {AssemblyPath}.");
+        using var process = Process.Start(StartInfo(environment, arguments, assemblyPath))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        using var cancel = new CancellationTokenSource(Timeout);
+        try
+        {
+            await process.WaitForExitAsync(cancel.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The program did not finish within {Timeout}.");
+        }
+        return new ProgramRun(process.ExitCode, await output, await errors);
+    }
+
+    /// <summary>How to start the program with <paramref name="arguments"/>; a null value in <paramref name="environment"/> removes that variable.</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, IEnumerable<string> arguments, string? assemblyPath = null)
+    {
+        assemblyPath ??= AssemblyPath;
+        Assert.True(File.Exists(assemblyPath), $"The program is not built at {assemblyPath}.");
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add(assemblyPath);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -38,20 +62,7 @@ public static class WyndleProgram
                 start.Environment[name] = value;
             }
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        using var cancel = new CancellationTokenSource(Timeout);
-        try
-        {
-            await process.WaitForExitAsync(cancel.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The program did not finish within {Timeout}.");
-        }
-        return new ProgramRun(process.ExitCode, await output, await errors);
+        return start;
     }
 
     private static string DotnetHost()

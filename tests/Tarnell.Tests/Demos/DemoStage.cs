@@ -17,11 +17,12 @@ public sealed class DemoStage : IDisposable
 {
     private readonly DataFolderEngine data = new();
 
-    public DemoStage(string scene)
+    /// <summary>Builds <paramref name="scene"/> on a screen of the design size, or of the size given (the window's is 540 × 960).</summary>
+    public DemoStage(string scene, int screenWidth = 1080, int screenHeight = 1920)
     {
         ControlManager.ResetInstance();
         RecordedInputPlaybackController.StopSession();
-        Runner.Context.Screen.SetSize(1080, 1920);
+        Runner.Context.Screen.SetSize(screenWidth, screenHeight);
         DemoScenes.RegisterAll(Runner.Context);
         Runner.Context.Scenes.Load(scene);
         Runner.Step(0f);

@@ -36,6 +36,35 @@ public sealed class PoolAndTweenDemoTests
     }
 
     [Fact]
+    public void The_presets_cards_first_loop_leaves_straight_through_the_right_edge_and_comes_straight_back_on_the_window_screen()
+    {
+        using var stage = new DemoStage(TweenPresetsDemoScene.Name, 540, 960);
+        var card = Find<TweenPresetsDemo>().SceneObject;
+        var rect = card.RectTransform!;
+        var home = rect.Position;
+        var anchoredHome = rect.AnchoredPosition;
+        var furthestLeftEdge = float.MinValue;
+        Span<Vector3> corners = stackalloc Vector3[4];
+
+        // Three seconds' wait, the move out, a second off the screen, the move back in, and a little more.
+        for (var frame = 0; frame < 300; frame++)
+        {
+            stage.Runner.Step();
+            if (card.ActiveSelf)
+            {
+                Assert.Equal(home.Y, rect.Position.Y, 3);
+                rect.GetWorldCorners(corners);
+                furthestLeftEdge = Math.Max(furthestLeftEdge, corners[0].X);
+            }
+        }
+
+        Assert.True(furthestLeftEdge >= 540f - 1f, $"the card's left edge got no further than x {furthestLeftEdge}");
+        Assert.True(card.ActiveSelf);
+        Assert.Equal(anchoredHome, rect.AnchoredPosition);
+        Assert.Equal(home, rect.Position);
+    }
+
+    [Fact]
     public void A_second_curve_scale_restarts_the_animation_from_its_beginning()
     {
         using var stage = new DemoStage(TweenPresetsDemoScene.Name);
@@ -56,6 +85,25 @@ public sealed class PoolAndTweenDemoTests
         stage.Runner.StepFrames(90);
         Assert.Equal(Vector3.One, example.Transform.LocalScale);
         Assert.False(example.m_RunningRoutine!.IsRunning);
+    }
+
+    [Fact]
+    public void The_coins_burst_over_the_buttons_they_come_from()
+    {
+        using var stage = new DemoStage(SpriteBurstDemoScene.Name);
+        var spawner = Find<SpriteBurstDemo>().m_Spawner!;
+        var buttons = spawner.Transform.Parent!.SceneObject.GetComponentsInChildren<Engine.UI.Button>();
+
+        spawner.Spawn(10, 100, buttons[0].Transform.Position);
+        stage.Runner.StepFrames(20);
+
+        var coins = spawner.SceneObject.GetComponentsInChildren<Engine.UI.Image>();
+        Assert.NotEmpty(coins);
+        Assert.All(buttons, b =>
+        {
+            Assert.Same(spawner.Transform.Parent, b.Transform.Parent);
+            Assert.True(b.Transform.SiblingIndex < spawner.Transform.SiblingIndex, $"{b.Name} draws over the coins");
+        });
     }
 
     [Fact]

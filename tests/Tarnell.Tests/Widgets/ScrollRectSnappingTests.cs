@@ -87,6 +87,23 @@ public sealed class ScrollRectSnappingTests : IDisposable
         Assert.Equal(3, view.ActiveElementIndex);
     }
 
+    // A fast flick from the second element heads three elements on; a swipe turns one at most.
+    [Theory]
+    [InlineData(-6000f, 2)]
+    [InlineData(6000f, 0)]
+    public void A_flick_turns_one_element_at_most(float velocity, int expected)
+    {
+        var view = View();
+        view.GoToPosition(1, true);
+        engine.Runner.Step();
+
+        view.OnInitializePotentialDrag(new PointerEventData(null));
+        view.Velocity = new Vector2(velocity, 0f);
+        view.OnEndDrag(new PointerEventData(null));
+
+        Assert.Equal(expected, view.ActiveElementIndex);
+    }
+
     [Fact]
     public void Snapping_eases_toward_the_target_and_a_drag_suspends_it_until_release()
     {

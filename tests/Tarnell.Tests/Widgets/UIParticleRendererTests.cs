@@ -57,6 +57,20 @@ public sealed class UIParticleRendererTests : IDisposable
         Assert.Equal(0.5f, particles[0].RemainingLifetime, 1);
     }
 
+    // Game code plays its bursts on the system itself, not through the renderer.
+    [Fact]
+    public void A_system_played_directly_is_stepped_and_drawn_by_its_renderer()
+    {
+        var renderer = Place(OneLongParticle);
+        renderer.Stop(withChildren: false, clear: true);
+        engine.Runner.StepFrames(2);
+
+        renderer.ParticleSystem!.Play();
+        engine.Runner.StepFrames(2);
+
+        Assert.Equal(1, renderer.ParticleSystem.ParticleCount);
+    }
+
     [Fact]
     public void A_finished_burst_stops_playing()
     {

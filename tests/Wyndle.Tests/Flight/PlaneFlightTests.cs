@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Timing;
 using Wyndle.Game.Flight;
 using Wyndle.Game.Rules;
 using static Wyndle.Game.Flight.PlanePhysics_StateMachine.StateEnum;
@@ -24,7 +25,7 @@ public sealed class PlaneFlightTests
         using var flight = new FlightGame();
         flight.Steps(2);
 
-        flight.Plane.Launch(angle, okay, perfectAngle: false);
+        flight.Plane.Launch(angle, LaunchJudgement.Plain(okay));
         flight.StepUntil(flight.Plane.IsStill);
 
         Assert.Equal(states, flight.Host.StatesSeen);
@@ -41,7 +42,7 @@ public sealed class PlaneFlightTests
     {
         using var flight = new FlightGame();
         flight.Machine.SetStationaryDuration(0.4f);
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         flight.StepUntil(() => flight.Machine.CurrentState == Stationary);
         var sinkAtHover = flight.Body.Velocity.Y;
 
@@ -62,7 +63,7 @@ public sealed class PlaneFlightTests
         using var flight = new FlightGame();
         flight.Machine.SetLaunchSpeed(speed);
 
-        flight.Plane.Launch(angle, okayAngle: true, perfectAngle: perfect);
+        flight.Plane.Launch(angle, perfect ? new LaunchJudgement(true, true, 1.2f, 1.05f) : LaunchJudgement.Plain(true));
 
         Assert.Equal(vx, flight.Body.Velocity.X, 2);
         Assert.Equal(vy, flight.Body.Velocity.Y, 2);
@@ -82,12 +83,62 @@ public sealed class PlaneFlightTests
         flight.Machine.SetAirDampForce(2f);
         Aloft(flight, PlanePhysics_StateMachine.StateEnum.Fall, new Vector2(vx, -3f));
 
-        flight.Machine.UpdateFSM(Step);
-        flight.Steps(1);
+        // Over a very short step the integrated drag is the plain law.
+        const float shortStep = 0.0005f;
+        OneStep(flight, shortStep);
 
-        // Gravity down, drag 2 × 3² × factor up, over one step of a body of mass 1.
-        var expected = -3f + ((-9.81f + (2f * 9f * factor)) * Step);
-        Assert.Equal(expected, flight.Body.Velocity.Y, 3);
+        // Gravity down, drag 2 × 3² × factor up, on a body of mass 1.
+        var acceleration = (flight.Body.Velocity.Y + 3f) / shortStep;
+        Assert.Equal(-9.81f + (2f * 9f * factor), acceleration, 0.1f);
+    }
+
+    public static TheoryData<float, float, float> Dives => new()
+    {
+        // The strongest drag the air track reaches, then the one its cap gives, at the normal and the fast-forward step.
+        { 10f, -16f, 0.02f },
+        { 10f, -16f, 0.08f },
+        { 10f, -2f, 0.08f },
+        { 10f, -40f, 0.02f },
+        { 10f, -40f, 0.08f },
+        { 9.1f, -16f, 0.02f },
+        { 9.1f, -2f, 0.08f },
+        { 1f, -30f, 0.08f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Dives))]
+    public void The_fall_drag_slows_a_dive_within_a_step_but_never_turns_it_into_a_climb(float drag, float sink, float step)
+    {
+        using var flight = new FlightGame();
+        flight.Machine.SetAirDampForce(drag);
+        Aloft(flight, PlanePhysics_StateMachine.StateEnum.Fall, new Vector2(8f, sink));
+
+        OneStep(flight, step);
+
+        var after = flight.Body.Velocity.Y;
+        Assert.True(after < 0f, $"a dive at {sink} m/s still sinks after one step ({after})");
+        Assert.True(after > sink + (9.81f * step), $"a dive at {sink} m/s is braked by more than gravity adds ({after})");
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.08f)]
+    public void A_long_fall_under_the_strongest_drag_sinks_ever_slower_toward_the_same_settling_speed_at_any_step(float step)
+    {
+        using var flight = new FlightGame();
+        flight.Machine.SetAirDampForce(10f);
+        Aloft(flight, PlanePhysics_StateMachine.StateEnum.Fall, new Vector2(8f, -16f));
+        var settling = -MathF.Sqrt(9.81f / 10f);
+
+        var previous = flight.Body.Velocity.Y;
+        for (var i = 0; i < 50; i++)
+        {
+            OneStep(flight, step);
+            var now = flight.Body.Velocity.Y;
+            Assert.InRange(now, previous - 1e-4f, 0f);
+            previous = now;
+        }
+        Assert.Equal(settling, previous, 0.01f);
     }
 
     [Fact]
@@ -158,7 +209,7 @@ public sealed class PlaneFlightTests
 
     public static TheoryData<string, Action<FlightGame>> Refusals => new()
     {
-        { "climbing", f => f.Plane.Launch(45f, okayAngle: true, perfectAngle: false) },
+        { "climbing", f => f.Plane.Launch(45f, LaunchJudgement.Plain(true)) },
         { "stopped", f => { } },
         { "after a contact", f => { Aloft(f, PlanePhysics_StateMachine.StateEnum.Fall, new Vector2(5f, -1f)); f.Machine.Collision(); } },
         { "no gust left", f => { f.Gusts.m_AllowedCount = 0; Aloft(f, PlanePhysics_StateMachine.StateEnum.Fall, new Vector2(5f, -1f)); } },
@@ -216,14 +267,14 @@ public sealed class PlaneFlightTests
     {
         using var flight = new FlightGame(windTutorialDone: false);
 
-        flight.Plane.Launch(25f, okayAngle: false, perfectAngle: false);
+        flight.Plane.Launch(25f, LaunchJudgement.Plain(false));
         flight.StepUntil(() => flight.Machine.CurrentState == Fall);
 
         Assert.Equal(1, flight.Host.WindTutorialStarts);
 
         flight.Plane.ResetPhysics();
         flight.Gusts.m_AllowedCount = 0;
-        flight.Plane.Launch(25f, okayAngle: false, perfectAngle: false);
+        flight.Plane.Launch(25f, LaunchJudgement.Plain(false));
         flight.StepUntil(() => flight.Machine.CurrentState == Fall);
         Assert.Equal(1, flight.Host.WindTutorialStarts);
     }
@@ -232,7 +283,7 @@ public sealed class PlaneFlightTests
     public void Pausing_keeps_the_motion_through_the_bodys_sleep()
     {
         using var flight = new FlightGame();
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         flight.Steps(5);
         var velocity = flight.Body.Velocity;
         var position = flight.Plane.Transform.Position;
@@ -250,7 +301,7 @@ public sealed class PlaneFlightTests
     public void Abduction_mode_freezes_the_plane_out_of_the_flight()
     {
         using var flight = new FlightGame();
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         flight.Steps(5);
         var position = flight.Plane.Transform.Position;
         var velocity = flight.Body.Velocity;
@@ -271,7 +322,7 @@ public sealed class PlaneFlightTests
     public void The_climb_estimate_is_finite_under_gravity_and_zero_once_sinking()
     {
         using var flight = new FlightGame();
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         Assert.Equal(float.PositiveInfinity, flight.Plane.EstimatedTimeBeforeYStabilization);
 
         // Once the launch itself has left the ring of ten readings, only gravity remains.
@@ -287,7 +338,7 @@ public sealed class PlaneFlightTests
     public void Resetting_puts_the_plane_back_on_the_launch_point_with_the_machine_stopped()
     {
         using var flight = new FlightGame();
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         flight.StepUntil(flight.Plane.IsStill);
 
         flight.Plane.ResetPhysics();
@@ -303,7 +354,7 @@ public sealed class PlaneFlightTests
     public void The_gust_count_rounds_up_tells_the_screens_and_holds_from_the_next_throw()
     {
         using var flight = new FlightGame();
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
 
         flight.Machine.SetWindBlowCount(2.2f);
 
@@ -311,7 +362,7 @@ public sealed class PlaneFlightTests
         Assert.Equal(3, flight.Host.WindBlowCounts[^1]);
         Assert.Equal(1, flight.Plane.GetWindBlowsRemaining());
         flight.Plane.ResetPhysics();
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         Assert.Equal(3, flight.Plane.GetWindBlowsRemaining());
     }
 
@@ -320,9 +371,17 @@ public sealed class PlaneFlightTests
     {
         flight.Host.SteppedPlane = null;
         flight.Body.Position = new Vector2(0f, 50f);
-        flight.Machine.StartFSM(okayThrow: false, perfectThrow: false);
+        flight.Machine.StartFSM(0f, LaunchJudgement.Plain(false));
         flight.Machine.ChangeState(state);
         flight.Body.Velocity = velocity;
+    }
+
+    // One physics step of the given length, as the fast-forward time scale makes them.
+    private static void OneStep(FlightGame flight, float step)
+    {
+        Time.PhysicsStepLength = step;
+        flight.Machine.UpdateFSM(step);
+        flight.Game.Runner.Step(step);
     }
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;

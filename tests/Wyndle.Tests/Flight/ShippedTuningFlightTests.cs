@@ -43,7 +43,7 @@ public sealed class ShippedTuningFlightTests
         {
             flight.Profile.Profile.GetVariable(world, track).SetLevel(level, save: false, apply: true);
         }
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         flight.StepUntil(() =>
         {
             flight.Plane.AskWindBlow();

@@ -1,5 +1,5 @@
 using Engine.Objects;
-using System.Numerics;
+using Wyndle.Scenes;
 using Tarnell.Localization;
 using Wyndle.Game;
 using Wyndle.Game.Flight;
@@ -12,6 +12,8 @@ namespace Wyndle.Tests.Scenes;
 [Collection(nameof(GameSceneCollection))]
 public sealed class GameSceneThrowTests
 {
+    private const string TenjinKeyMissing = "[Tenjin] The setting \"TenjinAPIKey\" of MTAnalyticsSettings is empty; attribution stays off";
+
     [Fact]
     public void A_whole_throw_through_the_game_scene_starts_up_flies_ends_pays_stores_and_prepares_the_next()
     {
@@ -28,7 +30,7 @@ public sealed class GameSceneThrowTests
         Assert.Same(run.Controller.m_MainSkinTransform, run.Plane.SkinComponent!.Transform.Parent);
         Assert.Equal(1, run.Controller.m_LauncherSkinTransform!.ChildCount);
         Assert.DoesNotContain("PrepareGame", run.SequencesPlayed);
-        Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
+        Assert.Equal(GameScene.LaunchPoint, run.Plane.Transform.Position);
         Assert.True(UIManager.IS_TUTORIAL);
 
         // A launch at 45 degrees is okay and perfect; a second launch in flight is refused.
@@ -39,11 +41,14 @@ public sealed class GameSceneThrowTests
 
         // A fresh record's first fall shows the wind tutorial: the world freezes until the tutorial tap.
         run.StepUntil(() => run.Controller.WindTutorialInProgress, "the wind tutorial never started");
+        var windHand = run.Screens.m_OverheadCanvas!.m_TutorialHand!;
+        Assert.True(windHand.SceneObject.ActiveInHierarchy);
         var frozenAt = run.Plane.Transform.Position;
         run.Steps(30);
         Assert.Equal(frozenAt, run.Plane.Transform.Position);
         run.Plane.AskWindBlow();
         Assert.True(run.Controller.WindTutorialInProgress);
+        Assert.False(windHand.SceneObject.ActiveInHierarchy);
         run.Steps(10);
         Assert.Equal(frozenAt, run.Plane.Transform.Position);
         // The closing sequence's end binding stops the tutorial and starts the held gust.
@@ -82,13 +87,14 @@ public sealed class GameSceneThrowTests
         // The end screen's continue prepares the next throw on the ramp.
         run.Call(run.Controller, "Prepare");
         Assert.Contains("PrepareGame", run.SequencesPlayed);
-        Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
+        Assert.Equal(GameScene.LaunchPoint, run.Plane.Transform.Position);
         Assert.Equal(PlanePhysics_StateMachine.StateEnum.None, run.Plane.StateMachine.CurrentState);
         Assert.Equal(0, run.Controller.EnvironmentController!.CurrentChunk);
         Assert.False(UIManager.IS_TUTORIAL);
         Assert.True(run.Controller.Launch(40f));
         Assert.Empty(run.OtherErrors);
-        Assert.Equal([], run.Log.Warnings.ToArray());
+        // The shipped settings carry no attribution key: attribution stays off, and says so once.
+        Assert.Equal([TenjinKeyMissing], run.Log.Warnings.ToArray());
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Wyndle.Scenes;
 using Engine.Physics;
 using Wyndle.Game;
 using Engine.Objects;
@@ -71,7 +71,7 @@ public sealed class WorldChangeTests
         Assert.Equal(["ShowWhiteFilter", "HideWhiteFilter", "HideWorldSelection"], run.FlowSequences[^3..]);
         Assert.DoesNotContain("PrepareGame", run.FlowSequences[^3..]);
         // The next throw is prepared in the new world, on the ramp with its collider back.
-        Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
+        Assert.Equal(GameScene.LaunchPoint, run.Plane.Transform.Position);
         Assert.True(run.Plane.GetComponent<Collider2D>()!.Enabled);
         Assert.True(run.Controller.Launch(45f));
         Assert.Empty(run.OtherErrors);
@@ -88,7 +88,7 @@ public sealed class WorldChangeTests
         Assert.Equal("HideWorldSelection", run.FlowSequences[^1]);
         Assert.True(run.SceneLoaded("World_0"));
         Assert.True(run.Plane.GetComponent<Collider2D>()!.Enabled);
-        Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
+        Assert.Equal(GameScene.LaunchPoint, run.Plane.Transform.Position);
         Assert.Equal(0, run.Controller.EnvironmentController!.CurrentChunk);
         Assert.True(run.Controller.Launch(45f));
     }
@@ -106,6 +106,6 @@ public sealed class WorldChangeTests
         run.Call(run.Controller, "Prepare");
 
         Assert.Equal("PrepareGame", run.FlowSequences[^1]);
-        Assert.Equal(Vector3.UnitY, run.Plane.Transform.Position);
+        Assert.Equal(GameScene.LaunchPoint, run.Plane.Transform.Position);
     }
 }

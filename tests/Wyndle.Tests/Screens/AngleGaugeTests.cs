@@ -1,4 +1,8 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Platform;
 using Tarnell.UI.Texts;
+using Wyndle.Game.Flight;
 using Wyndle.Game.Rules;
 using Wyndle.Game.Screens;
 using Wyndle.Tests.Scenes;
@@ -72,6 +76,30 @@ public sealed class AngleGaugeTests
             var shown = run.Screens.m_PermanentCanvas!.m_FloatingTextSpawner!.GetComponentsInChildren<FloatingText>().Select(static t => t.GetGraphic()!.Text);
             Assert.Equal(okay || perfect ? [perfect ? "Perfect!" : "Great!"] : [], shown);
             Assert.Contains("StartGame", run.SequencesPlayed);
+        }
+    }
+
+    // A swing moves about 1.6 degrees a frame here, so an angle one frame late shows.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(23)]
+    [InlineData(41)]
+    public void A_scripted_tap_launches_at_the_angle_drawn_in_the_frame_it_was_made_in(int framesBeforeTheTap)
+    {
+        var (run, gauge) = StartedGauge();
+        using (run)
+        {
+            run.Steps(framesBeforeTheTap);
+            var drawn = gauge.GetAngle();
+            var arrow = Engine.Mathematics.Rotations.ToEuler(gauge.m_ArrowTransform!.Rotation).Z;
+
+            InputSystem.Of(run.Context).Script.InFrames(1).Tap(new Vector2(Screen.Width / 2f, Screen.Height * 0.6f));
+            run.Steps(1);
+
+            Assert.True(run.Controller.FlightMode);
+            Assert.Equal(drawn, arrow, 2);
+            Assert.Equal(drawn, run.Plane.GetComponent<PlanePhysicsStateParameters_Launch>()!.m_LaunchAngle);
+            Assert.NotEqual(drawn, gauge.GetAngle());
         }
     }
 

@@ -46,6 +46,20 @@ public sealed class FlightScreensTests
         Assert.Equal(MathF.Round(best / 10f), line.RectTransform.AnchoredPosition.X);
     }
 
+    // "Perfect!" and the other words rise from their origin: at the top of the rise they stay under the goal bar.
+    [Fact]
+    public void The_feedback_words_rise_to_below_the_goal_bar()
+    {
+        using var run = StartedRun();
+        var spawner = run.Screens.m_PermanentCanvas!.m_FloatingTextSpawner!;
+        var template = spawner.m_TextTemplate!.RectTransform!;
+        var scale = template.LossyScale.Y;
+        var top = spawner.Transform.Position.Y + ((spawner.m_YTranslation + (template.SizeDelta.Y / 2f)) * scale);
+
+        var bar = ScreenRects.OnScreen(run.Screens.m_OverheadCanvas!.m_DistanceGaugeBG!);
+        Assert.True(top < bar.Y, $"the words reach {top}, the goal bar starts at {bar.Y}");
+    }
+
     [Fact]
     public void In_the_first_throw_tutorial_the_overheads_wait_for_the_launch()
     {

@@ -118,6 +118,10 @@ public sealed class LaunchCanvasTests
         launch.SceneObject.SetActive(true);
         run.StepUntil(() => launch.m_UpgradeTutorialObject!.ActiveSelf, "the upgrade tutorial never showed");
         Assert.True(launch.m_TutorialHand!.SceneObject.ActiveSelf);
+        // The hand points at the card without hiding its price or the tutorial's words.
+        var hand = launch.m_TutorialHand.SceneObject.RectTransform!;
+        Assert.False(Screens.ScreenRects.Overlap(hand, launch.m_WINDButton!.m_PriceText!.RectTransform));
+        Assert.False(Screens.ScreenRects.Overlap(hand, launch.m_UpgradeTutorialObject!.GetComponentInChildren<Engine.UI.Label>()!.RectTransform));
         ControlManager.Instance.NotifyInputPressed(0, Sky, 0f);
         Assert.False(run.Controller.FlightMode);
 
@@ -151,6 +155,7 @@ public sealed class LaunchCanvasTests
         run.Screens.GameReady(firstGame: false, straightFromWorldSelection: false, fromWorldChange: false);
 
         Assert.True(launch.m_OfflineTipBubble.ActiveSelf);
+        Assert.True(Screens.ScreenRects.InsideScreen(launch.m_OfflineTipBubble.RectTransform!), $"the tip lies at {Screens.ScreenRects.OnScreen(launch.m_OfflineTipBubble.RectTransform!)}");
         Assert.False(launch.UpgradeTutorialPending);
         Assert.True(run.Profile.OfflineEarningsTutorialCompleted);
         Assert.Equal(true, StoredEntries.ReadFlushed(run.Store, "OfflineEarningsTutorialCompleted"));
@@ -226,6 +231,8 @@ public sealed class LaunchCanvasTests
         launch.SceneObject.SetActive(false);
         launch.SceneObject.SetActive(true);
         run.Steps(60);
+        // The selection's closing holds taps until the camera is back over the ramp.
+        run.StepUntil(() => InterfaceInput.IsEnabled, "the selection never closed");
 
         Assert.False(launch.UpgradeTutorialPending);
         Assert.False(launch.m_UpgradeTutorialObject!.ActiveSelf);

@@ -95,13 +95,37 @@ public sealed class SkinScreensTests
         Assert.False(run.Profile.HasUnlockedPlaneSkin("Sunny"));
         Assert.Equal(3, run.Profile.PlaneUnlockAdsWatched);
 
+        var countBefore = screen.m_UnlockCountText!.Text;
         screen.AdWatchSuccess(true);
 
         Assert.True(run.Profile.HasUnlockedPlaneSkin("Sunny"));
+        Assert.NotEqual(countBefore, screen.m_UnlockCountText.Text);
+        Assert.StartsWith($"PLANES: {run.Profile.UnlockPlaneSkinsCount}/", screen.m_UnlockCountText.Text, StringComparison.Ordinal);
         Assert.Equal(0, run.Profile.PlaneUnlockAdsWatched);
         Assert.Equal("Sunny", run.Profile.CurrentPlaneSkinName);
         Assert.False(sunny.m_Lock!.SceneObject.ActiveSelf);
         Assert.Equal("EQUIPPED", screen.m_3DViewerTitle!.Text);
+    }
+
+    // A page turn leaves the other page object on show; the next opening must show the page it fills.
+    [Fact]
+    public void After_a_page_turn_the_screen_reopens_on_the_page_object_it_fills()
+    {
+        var (run, screen) = Opened();
+        using var _ = run;
+        screen.NextPage();
+        run.Steps(40);
+        Assert.Equal(1, screen.CurrentContainerPageIndex);
+
+        Sequences.Play("HidePlaneSelection");
+        run.StepUntil(() => !screen.SceneObject.ActiveInHierarchy, "the skins screen never closed");
+        run.Steps(30);
+        Sequences.Play("ShowPlaneSelection");
+        run.Steps(30);
+
+        var shown = Enumerable.Range(0, PlaneSelectionCanvas.PLANES_PER_PAGE).Select(i => screen.GridElement(screen.CurrentContainerPageIndex, i));
+        Assert.Contains(screen.EquippedSkinElement, shown);
+        Assert.Equal(0f, screen.m_PagesContainerTransform!.AnchoredPosition.X);
     }
 
     // The skins are flat art seen by a camera looking along +z: the art faces it by the z of its normal.

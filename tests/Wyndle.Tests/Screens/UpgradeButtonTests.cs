@@ -51,7 +51,8 @@ public sealed class UpgradeButtonTests
         Assert.Equal(1.05946f, pitches[3], 4);
     }
 
-    // Affordable means below the cap and a price within the balance (equal included); anything else is greyed.
+    // Affordable means below the cap and a price within the balance (equal included). A card the player cannot
+    // afford is greyed; a finished one cannot be pressed either but keeps its colour and says it is at the top.
     [Theory]
     [InlineData(1, 0, true)]
     [InlineData(1, -1, false)]
@@ -77,13 +78,15 @@ public sealed class UpgradeButtonTests
         run.Profile.AddCurrency(Math.Max(0, price + moneyOverPrice), save: false, warnListeners: true, spawnTransform: null);
 
         Assert.Equal(affordable, button.Interactable);
-        Assert.Equal(affordable ? 1f : 0.5f, button.SceneObject.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
+        Assert.Equal(affordable || level < 0 ? 1f : 0.5f, button.SceneObject.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
+        var colours = button.Button!.Colors;
+        Assert.Equal(level < 0, colours.DisabledColor == colours.NormalColor);
         Assert.Equal(affordable, button.m_GlowingGraphic!.Enabled);
         var localization = LocalizationManager.Instance!;
         if (level < 0)
         {
             Assert.Equal(localization.Localize(UpgradeButton.c_Localization_LevelTextID) + " " + localization.Localize(UpgradeButton.c_Localization_MaxTextID), button.m_LevelText!.Text);
-            Assert.False(button.m_PriceText!.SceneObject.ActiveSelf);
+            Assert.Equal(localization.Localize(UpgradeButton.c_Localization_MaxTextID).ToUpperInvariant(), button.m_PriceText!.Text);
         }
         else
         {

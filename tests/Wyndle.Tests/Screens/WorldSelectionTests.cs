@@ -73,7 +73,8 @@ public sealed class WorldSelectionTests
         Settle(run, next);
         next.ClickAction();
         run.StepUntil(() => !run.Controller.IsChangingWorld, "the world change never finished");
-        run.Steps(40);
+        // The launch screen comes back once the camera has come down from the stars.
+        run.StepUntil(() => run.Screens.m_LaunchCanvas!.SceneObject.ActiveSelf, "the launch screen never came back");
 
         Assert.Equal(1, GameController.CurrentWorldIndex);
         Assert.False(selection.SceneObject.ActiveSelf);
@@ -113,6 +114,70 @@ public sealed class WorldSelectionTests
         Assert.True(selection.m_RaycastGroup.BlocksRaycasts);
         Assert.True(selection.m_TutorialMask!.ActiveSelf);
         Assert.False(selection.m_ScrollRect.Enabled);
+    }
+
+    // The padlocks and shades of the side cards show the record from the first opening on, not once centred.
+    [Fact]
+    public void After_a_restart_the_unlocked_neighbour_shows_no_padlock_and_the_locked_one_does()
+    {
+        var (run, selection) = Opened();
+        using var _ = run;
+
+        Assert.All(Card(selection, 1).m_LockedElements, e => Assert.False(e.ActiveSelf));
+        Assert.All(Card(selection, 1).m_UnlockedElements, e => Assert.True(e.ActiveSelf));
+        Assert.Contains(Card(selection, 2).m_LockedElements, e => e.ActiveSelf && e.Name == "Lock");
+        Assert.False(Card(selection, 2).m_LockText!.SceneObject.ActiveSelf);
+    }
+
+    // The panel's slide-out switched it off: the next opening still jumps to the current world, without an error.
+    [Fact]
+    public void Reopening_the_selection_jumps_to_the_current_world_again()
+    {
+        var (run, selection) = Opened();
+        using var _ = run;
+        Card(selection, 2).ClickAction();
+        run.Steps(30);
+        selection.Close();
+        run.StepUntil(() => !selection.SceneObject.ActiveSelf, "the selection never closed");
+        run.Steps(120);
+
+        run.Screens.m_LaunchCanvas!.m_PlanetsButton!.GetComponent<Button>()!.Press();
+        run.Steps(3);
+
+        Assert.Equal(0, selection.m_ScrollRect!.ActiveElementIndex);
+        Assert.Equal(0f, selection.m_ScrollRect.HorizontalNormalizedPosition, 3);
+        Assert.DoesNotContain(run.Log.Errors, e => e.Contains("Cannot start a routine", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_close_button_leaves_the_selection_on_the_current_world()
+    {
+        var (run, selection) = Opened();
+        using var _ = run;
+        var close = selection.GetComponentsInChildren<Button>().Single(b => b.Name == "Close");
+
+        close.Press();
+        run.Steps(40);
+
+        Assert.Equal(0, GameController.CurrentWorldIndex);
+        Assert.False(run.Controller.IsChangingWorld);
+        Assert.Equal("HideWorldSelection", run.FlowSequences[^1]);
+        Assert.False(selection.SceneObject.ActiveSelf);
+    }
+
+    // The hand of the unlock tutorial points at the new planet and leaves its name readable.
+    [Fact]
+    public void The_unlock_tutorial_hand_stays_off_the_new_world_name()
+    {
+        var (run, selection) = Opened();
+        using var _ = run;
+        selection.StartTutorialRoutine(1);
+        run.StepUntil(() => selection.m_TutorialMask!.ActiveSelf, "the tutorial never ended");
+        run.Steps(30);
+        var hand = selection.m_TutorialMask!.Transform.GetChild(0).SceneObject.RectTransform!;
+
+        Assert.True(Card(selection, 1).m_PlanetNameText!.SceneObject.ActiveInHierarchy);
+        Assert.False(Screens.ScreenRects.Overlap(hand, Card(selection, 1).m_PlanetNameText!.RectTransform));
     }
 
     [Theory]

@@ -117,7 +117,7 @@ public sealed class PlaneSkinTests
         Assert.Same(component, flight.Plane.SkinComponent);
         Assert.False(renderer.Enabled);
 
-        flight.Plane.Launch(45f, okayAngle: true, perfectAngle: false);
+        flight.Plane.Launch(45f, LaunchJudgement.Plain(true));
         Assert.True(renderer.Enabled);
         flight.Steps(30);
         var trail = component.m_Trail!;

@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Rendering.Text;
 using Engine.UI;
 
@@ -104,6 +105,25 @@ public sealed class InterfaceBuilder(InterfaceStyle style)
         image.PreserveAspect = preserveAspect;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// A particle system placed among the interface elements, with the <see cref="UIParticleRenderer"/> that draws
+    /// it there: a system on an interface object draws nothing without one. Its particles are round dots of art
+    /// "UI/Dot" blended over what lies behind (a glow would vanish on a white panel); the system is set up by
+    /// <paramref name="configure"/> before the renderer takes it over, and plays only when told.
+    /// </summary>
+    public static ParticleSystem Particles(string name, Transform parent, Vector2 anchor, Vector2 position, Action<ParticleSystem> configure)
+    {
+        var obj = Rect(name, parent, anchor, position, Vector2.Zero).SceneObject;
+        var system = obj.AddComponent<ParticleSystem>();
+        system.Main.PlayOnAwake = false;
+        system.Main.Loop = false;
+        configure(system);
+        var renderer = obj.AddComponent<UIParticleRenderer>();
+        renderer.Material = new Material(Engine.Rendering.Shaders.Interface) { Name = name, MainTexture = Resources.Load<Sprite>("UI/Dot")?.Texture };
+        renderer.RaycastTarget = false;
+        return system;
     }
 
     /// <summary>A label over the whole of <paramref name="rect"/> that takes no taps.</summary>

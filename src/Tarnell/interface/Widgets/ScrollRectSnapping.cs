@@ -29,6 +29,9 @@ public partial class ScrollRectSnapping : ScrollRect, IPointerUpHandler
     private float m_TargetNormalizedPosition;
     private bool m_Snap = true;
 
+    // The element active when the current drag began; −1 outside a drag.
+    private int m_DragStartIndex = -1;
+
     /// <summary>The normalised position on the snapping axis.</summary>
     public float relevantNormalizedPosition
     {
@@ -115,6 +118,7 @@ public partial class ScrollRectSnapping : ScrollRect, IPointerUpHandler
     {
         base.OnInitializePotentialDrag(eventData);
         m_Snap = false;
+        m_DragStartIndex = m_ActiveElementIndex;
     }
 
     public override void OnEndDrag(PointerEventData eventData)
@@ -135,6 +139,12 @@ public partial class ScrollRectSnapping : ScrollRect, IPointerUpHandler
         var width = Content?.Rect.Width ?? 0f;
         var p = relevantNormalizedPosition - (width > 0f ? Velocity.X / width : 0f);
         var x = (int)MathF.Round(p * (m_ElementCount - 1), MidpointRounding.ToEven);
+        // One swipe turns one element at most, however fast it was: a flick must not skip past the neighbour.
+        if (m_DragStartIndex >= 0)
+        {
+            x = Math.Clamp(x, m_DragStartIndex - 1, m_DragStartIndex + 1);
+            m_DragStartIndex = -1;
+        }
         GoToPosition(Math.Clamp(x, 0, m_ElementCount - 1), false);
     }
 

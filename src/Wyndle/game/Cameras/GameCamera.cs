@@ -45,7 +45,10 @@ public sealed class GameCamera : Component
 
     public AnimationCurve m_MoveToWorldSelectionCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
-    public float m_MoveToWorldSelectionDuration = 1.5f;
+    public float m_MoveToWorldSelectionDuration = WorldSelectionMoveDuration;
+
+    /// <summary>The default time of the climb to the world selection and of the way back down.</summary>
+    public const float WorldSelectionMoveDuration = 1.5f;
 
     /// <summary>Stars shown while the world selection view is on.</summary>
     public SceneObject? m_WorldSelectionStarParticles;

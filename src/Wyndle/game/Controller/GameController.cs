@@ -253,12 +253,12 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         }
         m_MaxDistance = 0f;
         m_FlightMode = true;
-        var rules = Rules;
-        var okay = rules.MinOkayAngle < angle && angle < rules.MaxOkayAngle;
-        var perfect = rules.MinPerfectAngle < angle && angle < rules.MaxPerfectAngle;
-        m_Plane.Launch(angle, okay, perfect);
-        m_UIManager.Launch(okay, perfect);
-        if (perfect)
+        var judgement = Rules.JudgeLaunch(angle);
+        m_Plane.Launch(angle, judgement);
+        // The flying plane takes the waiting copy's place on the ramp.
+        m_LauncherSkinTransform?.SceneObject.SetActive(false);
+        m_UIManager.Launch(judgement.Okay, judgement.Perfect);
+        if (judgement.Perfect)
         {
             m_Camera.PerfectShake();
         }
@@ -369,6 +369,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     {
         m_PreparationPending = false;
         m_Plane.ResetPhysics();
+        m_LauncherSkinTransform?.SceneObject.SetActive(true);
         var position = m_Plane.Transform.Position;
         m_Camera.ChangeSizeAndPosition(position.X, position.Y);
         m_UIManager.GameReady(firstGame, straightFromWorldSelection, fromWorldChange);

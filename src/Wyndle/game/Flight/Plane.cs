@@ -1,8 +1,10 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Timing;
 using Tarnell.Programming.Patterns;
+using Wyndle.Game.Rules;
 using Wyndle.Game.Seams;
 using Wyndle.Game.Skins;
 
@@ -93,15 +95,18 @@ public sealed class Plane : SingletonComponent<Plane>
         m_UpdateMethod = m_FlightUpdate;
     }
 
-    public void Launch(float angle, bool okayAngle, bool perfectAngle)
+    /// <summary>Throws the plane at <paramref name="angle"/> degrees, as the rules judged that angle.</summary>
+    public void Launch(float angle, LaunchJudgement judgement)
     {
         m_Shadow?.SetActive(true);
         m_SkinComponent?.Launch();
         m_StandStillClock = 0f;
         // Progress counts from the launch point, so a ramp left of x = 0 does not read as standing still.
         m_BestX = MathF.Min(0f, Transform.Position.X);
-        m_FSM.SetLaunchAngle(angle);
-        m_FSM.StartFSM(okayAngle, perfectAngle);
+        // It leaves tilted as it sat on the ramp, which shows the launch angle.
+        m_RigidBody.Rotation = angle;
+        Transform.Rotation = Rotations.AboutZ(angle);
+        m_FSM.StartFSM(angle, judgement);
     }
 
     /// <summary>One physics step of <paramref name="dt"/> seconds; called by the game controller.</summary>

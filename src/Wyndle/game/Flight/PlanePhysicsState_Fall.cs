@@ -23,15 +23,41 @@ public sealed class PlanePhysicsState_Fall(PlanePhysics_StateMachine fsm, Rigidb
         }
     }
 
+    /// <summary>
+    /// The drag, coefficient × sink², integrated over the step together with gravity rather than held at the
+    /// step's first sink: the force added is the one that brings the sink to where the two laws take it by the
+    /// step's end. At a short step that is the plain law; at any step and any drag it slows the fall toward its
+    /// settling speed and never turns it into a climb, and the fast-forward step settles where the normal does.
+    /// </summary>
     public override void StateUpdate(float dt)
     {
         var velocity = m_RigidBody.Velocity;
-        if (velocity.Y >= 0f)
+        if (velocity.Y >= 0f || dt <= 0f)
         {
             return;
         }
-        var drag = Vector2.UnitY * (-MathF.Sign(velocity.Y)) * m_Parameters.m_DragForce * velocity.Y * velocity.Y * SpeedFactor(velocity.X);
-        m_RigidBody.AddForce(drag);
+        var mass = m_RigidBody.Mass;
+        var sink = -velocity.Y;
+        var gravity = m_Parameters.m_ApplyGravity ? m_FSM.m_GravityValue / mass : 0f;
+        var braking = m_Parameters.m_DragForce * SpeedFactor(velocity.X) / mass;
+        var braked = SinkAfter(sink, gravity, braking, dt);
+        m_RigidBody.AddForce(Vector2.UnitY * ((sink + (gravity * dt) - braked) * mass / dt));
+    }
+
+    /// <summary>The sink after <paramref name="dt"/> under ds/dt = gravity − braking × s², from <paramref name="sink"/> (exact).</summary>
+    public static float SinkAfter(float sink, float gravity, float braking, float dt)
+    {
+        if (braking <= 0f)
+        {
+            return sink + (gravity * dt);
+        }
+        if (gravity <= 0f)
+        {
+            return sink / (1f + (braking * sink * dt));
+        }
+        var settling = MathF.Sqrt(gravity / braking);
+        var tanh = MathF.Tanh(MathF.Sqrt(gravity * braking) * dt);
+        return settling * (sink + (settling * tanh)) / (settling + (sink * tanh));
     }
 
     /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Mathematics;
 using Engine.Physics;
 using Wyndle.Game.Rules;
 using Wyndle.Game.Seams;
@@ -14,6 +12,9 @@ public sealed class PlanePhysicsState_Launch(PlanePhysics_StateMachine fsm, Rigi
 
     public override PlanePhysics_StateParameters GetParameters() => m_Parameters;
 
+    /// <summary>The throw the next start performs; the machine sets it as it starts a throw.</summary>
+    public ThrowLaunch Throw { get; set; }
+
     public override void Reset()
     {
     }
@@ -21,11 +22,7 @@ public sealed class PlanePhysicsState_Launch(PlanePhysics_StateMachine fsm, Rigi
     public override void StateStart()
     {
         m_RigidBody.AngularVelocity = 0f;
-        var angle = m_Parameters.m_LaunchAngle * Rotations.DegToRad;
-        var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        m_RigidBody.Velocity = new Vector2(
-            direction.X * m_Parameters.m_LaunchSpeed * m_Parameters.m_LaunchSpeedXMultiplier,
-            direction.Y * m_Parameters.m_LaunchSpeed * m_Parameters.m_LaunchSpeedYMultiplier);
+        m_RigidBody.Velocity = Throw.Velocity;
         GameSeams.Sounds?.Play(AudioEvents.Launch);
     }
 

@@ -28,6 +28,7 @@ public sealed partial class PlanePhysics_StateMachine : Component
     private PlanePhysics_State? m_CurrentState;
     private StateEnum m_CurrentStateKind;
     private PlanePhysicsState_WindBlow? m_WindBlowState;
+    private PlanePhysicsState_Launch? m_LaunchState;
     private bool m_HasCollided;
     private bool m_OkayThrow;
     private PlayerProfile? m_Profile;
@@ -61,9 +62,10 @@ public sealed partial class PlanePhysics_StateMachine : Component
         m_Gravity = new Vector2(0f, -m_GravityValue);
         m_PlaneBody ??= GetComponent<Rigidbody2D>() ?? throw new InvalidOperationException($"{nameof(PlanePhysics_StateMachine)} on \"{Name}\" needs a {nameof(Rigidbody2D)}");
         m_WindBlowState = new PlanePhysicsState_WindBlow(this, m_PlaneBody, Parameters<PlanePhysicsStateParameters_WindBlow>());
+        m_LaunchState = new PlanePhysicsState_Launch(this, m_PlaneBody, Parameters<PlanePhysicsStateParameters_Launch>());
         m_StateDictionary = new Dictionary<StateEnum, PlanePhysics_State>
         {
-            [StateEnum.Launch] = new PlanePhysicsState_Launch(this, m_PlaneBody, Parameters<PlanePhysicsStateParameters_Launch>()),
+            [StateEnum.Launch] = m_LaunchState,
             [StateEnum.Stationary] = new PlanePhysicsState_Stationary(this, m_PlaneBody, Parameters<PlanePhysicsStateParameters_Stationary>()),
             [StateEnum.Fall] = new PlanePhysicsState_Fall(this, m_PlaneBody, Parameters<PlanePhysicsStateParameters_Fall>()),
             [StateEnum.WindBlow] = m_WindBlowState,
@@ -82,18 +84,24 @@ public sealed partial class PlanePhysics_StateMachine : Component
         return parameters;
     }
 
-    public void StartFSM(bool okayThrow, bool perfectThrow)
+    /// <summary>
+    /// Starts a throw at <paramref name="angle"/> degrees: the angle, the upgraded speed and the judgement's factors
+    /// go to the launch state as one value, which the launch parameters also keep for the record.
+    /// </summary>
+    public void StartFSM(float angle, LaunchJudgement judgement)
     {
         m_HasCollided = false;
-        m_OkayThrow = okayThrow;
+        m_OkayThrow = judgement.Okay;
         foreach (var state in States.Values)
         {
             state.Reset();
         }
-        var launch = LaunchParameters;
-        var rules = GameRules.Instance;
-        launch.m_LaunchSpeedXMultiplier = perfectThrow && rules is not null ? rules.PerfectXVelocityMultiplier : 1f;
-        launch.m_LaunchSpeedYMultiplier = perfectThrow && rules is not null ? rules.PerfectYVelocityMultiplier : 1f;
+        var parameters = LaunchParameters;
+        var launch = new ThrowLaunch(angle, parameters.m_LaunchSpeed, judgement.SpeedXMultiplier, judgement.SpeedYMultiplier);
+        parameters.m_LaunchAngle = launch.Angle;
+        parameters.m_LaunchSpeedXMultiplier = launch.SpeedXMultiplier;
+        parameters.m_LaunchSpeedYMultiplier = launch.SpeedYMultiplier;
+        m_LaunchState!.Throw = launch;
         ChangeState(StateEnum.Launch);
     }
 

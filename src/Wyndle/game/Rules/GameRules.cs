@@ -84,6 +84,15 @@ public sealed class GameRules : SingletonComponent<GameRules>
         }
     }
 
+    /// <summary>The okay and perfect windows (both open) and the perfect speed factors, applied to one launch angle.</summary>
+    public LaunchJudgement JudgeLaunch(float angle)
+    {
+        var okay = MinOkayAngle < angle && angle < MaxOkayAngle;
+        return MinPerfectAngle < angle && angle < MaxPerfectAngle
+            ? new LaunchJudgement(okay, true, PerfectXVelocityMultiplier, PerfectYVelocityMultiplier)
+            : LaunchJudgement.Plain(okay);
+    }
+
     /// <summary>Overrides the fields with the tuning file at <paramref name="path"/> and checks the result.</summary>
     public void ApplyTuning(string path)
     {

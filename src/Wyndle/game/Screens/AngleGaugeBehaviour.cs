@@ -8,7 +8,10 @@ namespace Wyndle.Game.Screens;
 /// <summary>
 /// The launch gauge: its arrow swings from the lowest angle up to the highest and back once a period (a
 /// triangle wave on scaled time) and turns the ramp with it. It restarts from the lowest angle whenever enabled.
+/// It advances after the game controller has handed out the frame's input, so a tap launches at the angle the
+/// player saw when tapping, not at the next frame's.
 /// </summary>
+[ExecutionOrder(200)]
 public sealed class AngleGaugeBehaviour : Component
 {
     public Transform? m_ArrowTransform;

@@ -112,7 +112,13 @@ public sealed class OverheadCanvas : Component
         }
     }
 
-    public void StopWindTutorial() => m_WindTutorialObject?.SetActive(false);
+    public void StopWindTutorial()
+    {
+        m_WindTutorialObject?.SetActive(false);
+        HideTutorialHand();
+    }
+
+    public void HideTutorialHand() => m_TutorialHand?.Hide();
 
     public void DebugPop()
     {

@@ -100,10 +100,10 @@ public sealed class PlaneSelectionCanvas : Component
     protected override void OnEnabled()
     {
         Reset();
-        m_ViewerScene3D?.SceneObject.SetActive(true);
+        m_ViewerScene3D?.ShowFor(this);
     }
 
-    protected override void OnDisabled() => m_ViewerScene3D?.SceneObject.SetActive(false);
+    protected override void OnDisabled() => m_ViewerScene3D?.HideFor(this);
 
     private void Initialize()
     {
@@ -151,6 +151,7 @@ public sealed class PlaneSelectionCanvas : Component
         var current = PlayerProfile.GetInstance().CurrentPlaneSkin;
         var index = current is null || m_SkinList is null ? -1 : m_SkinList.GetOrderedObjectList().IndexOf(current);
         m_CurrentSkinPageIndex = Math.Max(0, index) / PLANES_PER_PAGE;
+        ShowFirstContainerPage();
         FeedPage(m_CurrentSkinPageIndex, 0);
         if (current is not null && m_EquippedSkinElement is not null)
         {
@@ -163,6 +164,19 @@ public sealed class PlaneSelectionCanvas : Component
             m_PageIndicators[i].Color = i == m_CurrentSkinPageIndex ? Engine.Mathematics.Color.White : Engine.Mathematics.Color.Black;
         }
         UpdateArrows();
+    }
+
+    // Paging leaves the second page object on show, or the slide half done when the screen closed: an opening
+    // puts the first one back in view, still, so the page fed into it is the page seen.
+    private void ShowFirstContainerPage()
+    {
+        m_Clock = 0f;
+        m_CurrentContainerPageIndex = 0;
+        if (m_ContainerPages[0] is { } first)
+        {
+            first.SiblingIndex = 0;
+        }
+        SetContainerX(0f);
     }
 
     public void FeedPage(int skinPageIndex, int containerPageIndex)
@@ -285,6 +299,7 @@ public sealed class PlaneSelectionCanvas : Component
             profile.UnlockPlaneSkin(m_CurrentSelectedSkin.FileName);
             m_CurrentSelectedElement.RemoveLock();
             profile.SubstractPlaneAds();
+            UpdateUnlockCount();
         }
         NotifyClickIntent(m_CurrentSelectedElement, m_CurrentSelectedSkin, true);
     }

@@ -27,9 +27,9 @@ public sealed class PlaneUnlockedCanvas : Component
 
     public int CurrentSkinIndex => m_CurrentSkinIndex;
 
-    protected override void OnEnabled() => m_3DViewer?.SceneObject.SetActive(true);
+    protected override void OnEnabled() => m_3DViewer?.ShowFor(this);
 
-    protected override void OnDisabled() => m_3DViewer?.SceneObject.SetActive(false);
+    protected override void OnDisabled() => m_3DViewer?.HideFor(this);
 
     /// <summary>Copies the list (the coordinator empties its own) and shows the first skin.</summary>
     public void Prepare(IReadOnlyList<PlaneSkin> skins)

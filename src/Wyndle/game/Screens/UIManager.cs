@@ -149,7 +149,12 @@ public sealed class UIManager : SingletonComponent<UIManager>, IFlightScreens
 
     public void StopWindTutorial() => m_OverheadCanvas?.StopWindTutorial();
 
-    public void HideTutorialHand() => m_TutorialHand?.Hide();
+    /// <summary>Hides the hand of whichever tutorial shows one: the launch screen's or the wind lesson's.</summary>
+    public void HideTutorialHand()
+    {
+        m_TutorialHand?.Hide();
+        m_OverheadCanvas?.HideTutorialHand();
+    }
 
     /// <summary>
     /// The throw ended: the end screen is prepared (it pays through its sequences) and "GameOver" plays. Amounts

@@ -41,6 +41,7 @@ public sealed class UpgradeButton : Component
     private Animator? m_Animator;
     private Button? m_Button;
     private CanvasGroup? m_CanvasGroup;
+    private ColorBlock m_Colors = ColorBlock.Default;
 
     public bool Interactable => m_Button is { Interactable: true };
 
@@ -67,16 +68,15 @@ public sealed class UpgradeButton : Component
         }
         if (m_PriceText is not null)
         {
-            if (belowMax)
-            {
-                m_PriceText.Text = ((double)price).ToWyxMoneyString();
-            }
-            m_PriceText.SceneObject.SetActive(belowMax);
+            // A finished track says so where the price was, so it does not read as one the player cannot afford.
+            m_PriceText.Text = belowMax ? ((double)price).ToWyxMoneyString() : Localize(c_Localization_MaxTextID).ToUpper(CultureInfo.CurrentCulture);
         }
         var affordable = belowMax && (double)price <= profile.SoftCurrency;
         if (m_Button is not null)
         {
             m_Button.Interactable = affordable;
+            // Only a card the player cannot afford yet is greyed; a finished one keeps its colour.
+            m_Button.Colors = belowMax ? m_Colors : m_Colors with { DisabledColor = m_Colors.NormalColor };
         }
         if (m_Animator is not null)
         {
@@ -88,7 +88,7 @@ public sealed class UpgradeButton : Component
         }
         if (m_CanvasGroup is not null)
         {
-            m_CanvasGroup.Alpha = affordable ? 1f : 0.5f;
+            m_CanvasGroup.Alpha = affordable || !belowMax ? 1f : 0.5f;
         }
         if (!affordable)
         {
@@ -124,7 +124,11 @@ public sealed class UpgradeButton : Component
         m_Animator = GetComponent<Animator>();
         m_Button = GetComponent<Button>();
         m_CanvasGroup = GetComponent<CanvasGroup>();
-        m_Button?.OnClick.AddListener(Upgrade);
+        if (m_Button is not null)
+        {
+            m_Colors = m_Button.Colors;
+            m_Button.OnClick.AddListener(Upgrade);
+        }
     }
 
     private static string Localize(string id) => LocalizationManager.Instance?.Localize(id) ?? id;

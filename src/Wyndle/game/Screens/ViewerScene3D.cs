@@ -43,7 +43,28 @@ public sealed class ViewerScene3D : Component
     /// <summary>The container's turn from <see cref="ROTATION_BASE"/> about its up axis, in degrees.</summary>
     public float SwayAngle => SWAY_CENTRE + (SWAY_AMPLITUDE * MathF.Sin(m_SwayPhase));
 
+    // The screens showing the preview now: both skin screens share it, and one hands over to the other while both
+    // are up, so the first to go must not switch it off under the second.
+    private readonly HashSet<Component> m_Screens = [];
+
     protected override void OnEnabled() => m_AutoRotate = true;
+
+    /// <summary>Switches the preview on for <paramref name="screen"/>.</summary>
+    public void ShowFor(Component screen)
+    {
+        m_Screens.Add(screen);
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary><paramref name="screen"/> no longer shows the preview; it goes off once no screen shows it.</summary>
+    public void HideFor(Component screen)
+    {
+        m_Screens.Remove(screen);
+        if (m_Screens.Count == 0)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
 
     public void ResumeAutoRotate() => m_AutoRotate = true;
 

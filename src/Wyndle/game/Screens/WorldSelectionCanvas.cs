@@ -43,18 +43,31 @@ public sealed class WorldSelectionCanvas : Component
 
     protected override void OnEnabled()
     {
-        if (m_ScrollRect is null)
+        if (m_ScrollRect is not null)
         {
-            return;
+            StartRoutine(OpenOnCurrentWorld(m_ScrollRect));
+        }
+    }
+
+    // The screen's closing slid its panel out and switched it off, and the opening slide switches it on only once
+    // the opening sequence runs its first frame: the view's jump waits for the view to be active.
+    private IEnumerator OpenOnCurrentWorld(ScrollRectSnapping view)
+    {
+        while (!view.SceneObject.ActiveInHierarchy)
+        {
+            yield return null;
         }
         if (!m_Initialized)
         {
-            m_ScrollRect.Initialize();
+            view.Initialize();
             m_Initialized = true;
         }
-        m_ScrollRect.Enabled = true;
-        m_ScrollRect.GoToPosition(GameController.CurrentWorldIndex, true);
+        view.Enabled = true;
+        view.GoToPosition(GameController.CurrentWorldIndex, true);
     }
+
+    /// <summary>Leaves the selection on the world being played, as tapping its card does.</summary>
+    public void Close() => GameController.Instance?.ChangeWorld(GameController.CurrentWorldIndex);
 
     protected override void OnDisabled() => m_TutorialMask?.SetActive(false);
 

@@ -48,16 +48,12 @@ public sealed class WorldSelectionWidget : ScrollRectSnappingElement
 
     protected override void OnCreated() => m_ScrollRect = GetComponentInParent<ScrollRectSnapping>(true);
 
+    /// <summary>
+    /// Every card shows whether its world is unlocked, centred or not (the neighbours are in view too); only the
+    /// centred one names its world and status, and says what unlocks it while locked.
+    /// </summary>
     public override void OnActiveChange(bool active)
     {
-        foreach (var element in m_ActiveElements)
-        {
-            element.SetActive(active);
-        }
-        if (!active)
-        {
-            return;
-        }
         var profile = PlayerProfile.GetInstance();
         var unlocked = m_WorldSelectionIndex < 0 || profile.IsWorldUnlocked(m_WorldSelectionIndex);
         foreach (var element in m_LockedElements)
@@ -68,7 +64,11 @@ public sealed class WorldSelectionWidget : ScrollRectSnappingElement
         {
             element.SetActive(unlocked);
         }
-        if (m_WorldSelectionIndex >= 0)
+        foreach (var element in m_ActiveElements)
+        {
+            element.SetActive(active && (!unlocked || !m_LockedElements.Contains(element)));
+        }
+        if (active && m_WorldSelectionIndex >= 0)
         {
             ShowStatus(profile, unlocked);
         }

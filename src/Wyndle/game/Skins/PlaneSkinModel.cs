@@ -14,6 +14,9 @@ public static class PlaneSkinModel
     /// <summary>The art is 2.56 units wide at its pixel density; the plane is about one unit long.</summary>
     public const float ModelScale = 0.4f;
 
+    /// <summary>The plane draws over the ramp it waits on, the coins and the gust streaks.</summary>
+    public const int SortingOrder = 6;
+
     /// <summary>Where the trail starts, in the art's units (its tail).</summary>
     public static readonly Vector3 TrailOffset = new(-1.0f, 0.02f, 0f);
 
@@ -25,12 +28,13 @@ public static class PlaneSkinModel
         root.Transform.LocalScale = new Vector3(ModelScale);
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = skin.SkinArt;
+        renderer.SortingOrder = SortingOrder;
 
         var trailObject = new SceneObject("Trail", root.Transform);
         trailObject.Transform.LocalPosition = TrailOffset;
         var trail = trailObject.AddComponent<TrailRenderer>();
         trail.Time = 0.6f;
-        trail.StartWidth = 0.12f;
+        trail.StartWidth = 0.2f;
         trail.EndWidth = 0f;
         trail.StartColor = Color.White.WithAlpha(0.8f);
         trail.EndColor = Color.White.WithAlpha(0f);

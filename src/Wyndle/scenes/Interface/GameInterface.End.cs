@@ -36,8 +36,9 @@ public sealed partial class GameInterface
         end.m_StarText = Text("Earnings", EndPanel, Top, new Vector2(-40f, -330f), new Vector2(600f, 130f), 96f, Ink);
         end.m_StarText.SceneObject.AddComponent<CountingText>();
 
-        var premium = Panel("Premium", EndPanel, TopRight, new Vector2(-130f, -330f), new Vector2(170f, 130f), Coral, blocks: false);
-        Text("Text", premium.RectTransform, Middle, Vector2.Zero, new Vector2(160f, 120f), 72f, Color.White, "x2");
+        // A tilted stamp beside the earnings, not a rounded panel: nothing here is to be pressed.
+        var premium = Text("Premium", EndPanel, TopRight, new Vector2(-130f, -330f), new Vector2(170f, 130f), 88f, Coral, "x2");
+        premium.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 12f * MathF.PI / 180f);
         premium.SceneObject.SetActive(false);
         PremiumCircle = premium.RectTransform;
         end.m_PremiumCircle = premium.SceneObject;
@@ -86,21 +87,20 @@ public sealed partial class GameInterface
 
     private static ParticleSystem GiftBurst(RectTransform panel)
     {
-        var obj = Rect("Gift Burst", panel, Top, new Vector2(-220f, -750f), Vector2.Zero).SceneObject;
-        var burst = obj.AddComponent<ParticleSystem>();
-        burst.Main.PlayOnAwake = false;
-        burst.Main.Loop = false;
-        burst.Main.Duration = 0.2f;
-        burst.Main.StartLifetime = new MinMaxCurve(0.5f, 0.9f);
-        burst.Main.StartSpeed = new MinMaxCurve(400f, 900f);
-        burst.Main.StartSize = new MinMaxCurve(16f, 30f);
-        burst.Main.StartColor = Gold;
-        burst.Main.GravityModifier = 8f;
-        burst.Emission.RateOverTime = 0f;
-        burst.Emission.Bursts.Add(new ParticleBurst(0f, 40));
-        burst.Shape.ShapeType = ParticleShapeType.Circle;
-        burst.Shape.Radius = 40f;
-        obj.SetActive(false);
+        var burst = Particles("Gift Burst", panel, Top, new Vector2(-220f, -750f), static system =>
+        {
+            system.Main.Duration = 0.2f;
+            system.Main.StartLifetime = new MinMaxCurve(0.5f, 0.9f);
+            system.Main.StartSpeed = new MinMaxCurve(400f, 900f);
+            system.Main.StartSize = new MinMaxCurve(16f, 30f);
+            system.Main.StartColor = Gold;
+            system.Main.GravityModifier = 8f;
+            system.Emission.RateOverTime = 0f;
+            system.Emission.Bursts.Add(new ParticleBurst(0f, 40));
+            system.Shape.ShapeType = ParticleShapeType.Circle;
+            system.Shape.Radius = 40f;
+        });
+        burst.SceneObject.SetActive(false);
         return burst;
     }
 }

@@ -17,9 +17,12 @@ public sealed partial class GameInterface
         var permanent = canvas.SceneObject.AddComponent<PermanentCanvas>();
         Screens.m_PermanentCanvas = permanent;
 
-        var origin = Rect("Feedback", canvas.RectTransform, Middle, new Vector2(0f, 380f), Vector2.Zero);
+        // Low enough that a word risen to its top still clears the goal bar and the sun above it.
+        var origin = Rect("Feedback", canvas.RectTransform, Middle, new Vector2(0f, 120f), Vector2.Zero);
         var template = Text("Feedback Text", canvas.RectTransform, Middle, Vector2.Zero, new Vector2(1000f, 170f), 112f, Gold);
-        template.SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -8f);
+        var shadow = template.SceneObject.AddComponent<Shadow>();
+        shadow.EffectDistance = new Vector2(0f, -8f);
+        shadow.EffectColor = Ink.WithAlpha(0.8f);
         template.SceneObject.AddComponent<FloatingText>();
         template.SceneObject.SetActive(false);
 

@@ -40,6 +40,7 @@ public sealed partial class GameInterface
         WindTutorial.SceneObject.SetActive(false);
         overhead.m_WindTutorialObject = WindTutorial.SceneObject;
         overhead.m_TutorialHandPosition = Rect("Hand At Sky", Overheads, Middle, new Vector2(200f, -60f), Vector2.Zero);
+        overhead.m_TutorialHand = Hand(Overheads);
     }
 
     // The distance, and under it the bar toward the goal with the best distance pinned on it.
@@ -69,6 +70,8 @@ public sealed partial class GameInterface
         overhead.m_BestText = best;
 
         Picture("Goal Flag", track, "Flag", new Vector2(1f, 0.5f), new Vector2(30f, 20f), new Vector2(76f, 76f));
+        // The goal number sits where the sun glows: a dark tag behind it keeps it readable.
+        Panel("Goal Tag", track, new Vector2(1f, 0.5f), new Vector2(140f, 0f), new Vector2(170f, 64f), GoalTrack, blocks: false);
         var goal = Text("Goal", track, new Vector2(1f, 0.5f), new Vector2(140f, 0f), new Vector2(190f, 70f), 48f, Color.White);
         Drop(goal, 4f);
         overhead.m_ObjectiveText = goal;

@@ -45,16 +45,16 @@ public sealed partial class GameInterface
         button.SceneObject.AddComponent<CanvasGroup>();
         button.SceneObject.AddComponent<Animator>().Controller = IdleController(slot);
 
-        var burst = SceneObject.CreateInterface("Upgrade Burst", rect).AddComponent<ParticleSystem>();
-        burst.Main.PlayOnAwake = false;
-        burst.Main.Loop = false;
-        burst.Main.StartLifetime = new MinMaxCurve(0.4f, 0.8f);
-        burst.Main.StartSpeed = new MinMaxCurve(300f, 700f);
-        burst.Main.StartSize = new MinMaxCurve(18f, 34f);
-        burst.Main.StartColor = Gold;
-        burst.Emission.Enabled = false;
-        burst.Shape.ShapeType = ParticleShapeType.Circle;
-        burst.Shape.Radius = 60f;
+        var burst = Particles("Upgrade Burst", rect, Middle, Vector2.Zero, static system =>
+        {
+            system.Main.StartLifetime = new MinMaxCurve(0.4f, 0.8f);
+            system.Main.StartSpeed = new MinMaxCurve(300f, 700f);
+            system.Main.StartSize = new MinMaxCurve(18f, 34f);
+            system.Main.StartColor = Gold;
+            system.Emission.Enabled = false;
+            system.Shape.ShapeType = ParticleShapeType.Circle;
+            system.Shape.Radius = 60f;
+        });
 
         var upgrade = button.SceneObject.AddComponent<UpgradeButton>();
         upgrade.m_VarID = variable;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Rendering.Particles;
 using Engine.UI;
 using Engine.UI.Events;
 using Tarnell.UI.Widgets;
@@ -72,6 +73,7 @@ public sealed partial class GameInterface
         new SceneObject("EventSystem", screens.Transform).AddComponent<EventSystem>();
 
         var ui = new GameInterface { Screens = screens.AddComponent<UIManager>() };
+        screens.AddComponent<BackKey>().m_Screens = ui.Screens;
         var colours = screens.AddComponent<ColorGroup>();
         ui.Screens.m_MainColorGroup = colours;
         ui.BuildOverheads(screens.Transform, colours, plane);
@@ -118,8 +120,9 @@ public sealed partial class GameInterface
         launch.m_EARNButton = Upgrade(UpgradePanel, GameRules.VARIABLE_EARNINGS, "text_UI_Upgrade_EARN", 3, Gold);
         Screens.m_OverheadCanvas!.m_WindWidget!.m_WindUpgradeButtonTransform = launch.m_WINDButton.Transform;
 
-        var tip = Panel("Offline Tip", Launch, Bottom, new Vector2(380f, 480f), new Vector2(560f, 190f), Color.White, blocks: false);
-        Text("Text", tip.RectTransform, Middle, Vector2.Zero, new Vector2(520f, 170f), 36f, Ink, textId: "text_UI_OfflineEarningsTip");
+        // Over the EARN card at the right end of the row, as far right as the screen's edge lets the whole bubble go.
+        var tip = Panel("Offline Tip", Launch, Bottom, new Vector2(140f, 480f), new Vector2(760f, 190f), Color.White, blocks: false);
+        Text("Text", tip.RectTransform, Middle, Vector2.Zero, new Vector2(720f, 170f), 36f, Ink, textId: "text_UI_OfflineEarningsTip").WordWrap = true;
         tip.SceneObject.SetActive(false);
         launch.m_OfflineTipBubble = tip.SceneObject;
 
@@ -128,6 +131,19 @@ public sealed partial class GameInterface
         planets.OnClick.AddListener(static () => Sequences.Play("ShowWorldSelection"));
         PlanetsButton = planets.SceneObject.RectTransform!;
         launch.m_PlanetsButton = planets.SceneObject;
+        // The reveal: a ring of sparks bursts round the button once it has slid in.
+        launch.m_PlanetsTutorialParticleSystem = Particles("Reveal Burst", PlanetsButton, Middle, Vector2.Zero, static system =>
+        {
+            system.Main.Duration = 0.2f;
+            system.Main.StartLifetime = new MinMaxCurve(0.5f, 0.9f);
+            system.Main.StartSpeed = new MinMaxCurve(250f, 550f);
+            system.Main.StartSize = new MinMaxCurve(16f, 30f);
+            system.Main.StartColor = Gold;
+            system.Emission.RateOverTime = 0f;
+            system.Emission.Bursts.Add(new ParticleBurst(0f, 36));
+            system.Shape.ShapeType = ParticleShapeType.Circle;
+            system.Shape.Radius = 70f;
+        });
         // The top-left buttons slide in through their sequences once the player may use them.
         planets.SceneObject.SetActive(false);
         launch.m_WindInfosMenuPosition = WindWidget;
@@ -140,11 +156,15 @@ public sealed partial class GameInterface
         planes.SceneObject.SetActive(false);
 
         var overlay = Stretch("Upgrade Tutorial", Launch);
-        Text("Text", overlay, Middle, new Vector2(0f, -430f), new Vector2(900f, 140f), 72f, Color.White, textId: "text_UI_UpgradeTutorial")
+        // Under "Tap to throw!", left of the hand that points down at the WIND card.
+        Text("Text", overlay, Middle, new Vector2(-190f, -430f), new Vector2(580f, 140f), 58f, Color.White, textId: "text_UI_UpgradeTutorial")
             .SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -6f);
         overlay.SceneObject.SetActive(false);
         launch.m_UpgradeTutorialObject = overlay.SceneObject;
-        launch.m_TutorialHandPosition = Rect("Hand At WIND", launch.m_WINDButton.SceneObject.RectTransform!, Middle, new Vector2(40f, -60f), Vector2.Zero);
+        // Turned over, the hand points down at the card from above it, clear of the price under the card's middle.
+        var handAtWind = Rect("Hand At WIND", launch.m_WINDButton.SceneObject.RectTransform!, Top, new Vector2(60f, 10f), Vector2.Zero);
+        handAtWind.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        launch.m_TutorialHandPosition = handAtWind;
 
         // The first throw's overlay: the hand pointing at the open sky, where a tap throws.
         var tutorial = Stretch("Tutorial", Launch);
@@ -152,12 +172,20 @@ public sealed partial class GameInterface
         Screens.m_TutorialCanvas = tutorial.SceneObject;
         Screens.m_LaunchTutorialHandPosition = Rect("Hand At Sky", Launch, Middle, new Vector2(360f, 60f), Vector2.Zero);
 
-        var hand = Picture("Tutorial Hand", Launch, "Hand", Middle, Vector2.Zero, new Vector2(160f, 200f));
+        var pointer = Hand(Launch);
+        launch.m_TutorialHand = pointer;
+        Screens.m_TutorialHand = pointer;
+    }
+
+    // A tutorial's pointing hand, hidden until a step shows it: its fingertip is the top of its art, at the place
+    // it is shown at and turned as that place is.
+    private static TutorialHand Hand(RectTransform screen)
+    {
+        var hand = Picture("Tutorial Hand", screen, "Hand", Middle, Vector2.Zero, new Vector2(160f, 200f));
         hand.RectTransform.Pivot = new Vector2(0.5f, 1f);
         var pointer = hand.SceneObject.AddComponent<TutorialHand>();
         hand.SceneObject.SetActive(false);
-        launch.m_TutorialHand = pointer;
-        Screens.m_TutorialHand = pointer;
+        return pointer;
     }
 
     private void BuildWorldSelection(Transform parent)

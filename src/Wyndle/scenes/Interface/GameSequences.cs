@@ -20,6 +20,9 @@ public static class GameSequences
     private const double Quick = 0.3;
     private const double Event = UTAEvent.EventDuration;
 
+    // When the camera, back from the world selection, stands over the ramp again.
+    private const double Landed = GameCamera.WorldSelectionMoveDuration;
+
     // The controller is made after the interface: its slots are filled by BindGameController.
     private const string ControllerSlot = "GameController";
     private const string AbductionSlot = "UFOTransition";
@@ -87,30 +90,33 @@ public static class GameSequences
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.WorldSelection, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Panel")).Clip(0, 0.45, Slide(ui.WorldSelectionPanel, Move.InFromBottom))
             .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f))
+            .Track(Clips("Overheads")).Clip(0, Quick, HideOverheads(ui))
             .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.GoToWorldSelection)))
             .Clip(0, Event, Call(ui.WorldSelectionCanvas, nameof(WorldSelectionCanvas.EnableLoops), true)));
 
         // After a world change no "PrepareGame" plays: the selection's closing brings the launch screen back and offers the popups.
+        // The launch screen comes in (and is switched on, so it takes taps) once the camera has landed on the ramp,
+        // not over the sky the camera passes on the way down; the sequence holds taps until its end.
         Add(parent, "HideWorldSelection", true, s => s
             .Track(Clips("Panel")).Clip(0, 0.35, Slide(ui.WorldSelectionPanel, Move.OutToBottom))
             .Track(Clips("Screen")).Clip(0, 0.35, Fade(ui.WorldSelection, 1f, 0f))
-            .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
-            .Track(Clips("Overheads")).Clip(0.2, Quick, Fade(ui.Overheads, 0f, 1f, keepActive: true))
+            .Track(Clips("Launch")).Clip(Landed, Quick, Fade(ui.Launch, 0f, 1f))
+            .Track(Clips("Overheads")).Clip(Landed, Quick, ShowOverheads(ui))
             .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.GoToNormal)))
             .Clip(0.35, Event, Call(ui.WorldSelectionCanvas, nameof(WorldSelectionCanvas.EnableLoops), false))
-            .Clip(0.5, Event, Call(launch, nameof(LaunchCanvas.ShowTopLeftButtons)))
-            .Clip(0.5, Event, Call(launch, nameof(LaunchCanvas.MoveOverheadsFromFlightMode)))
-            .Clip(0.55, Event, Call(screens, nameof(UIManager.TriggerPopups))));
+            .Clip(Landed + Quick, Event, Call(launch, nameof(LaunchCanvas.ShowTopLeftButtons)))
+            .Clip(Landed + Quick, Event, Call(launch, nameof(LaunchCanvas.MoveOverheadsFromFlightMode)))
+            .Clip(Landed + Quick + 0.05, Event, Call(screens, nameof(UIManager.TriggerPopups))));
 
         Add(parent, "HideLaunchScreen", true, s => s
             .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f)));
 
         Add(parent, "HideOverheads", true, s => s
-            .Track(Clips("Overheads")).Clip(0, Quick, Fade(ui.Overheads, 1f, 0f, keepActive: true)));
+            .Track(Clips("Overheads")).Clip(0, Quick, HideOverheads(ui)));
 
         // The saucer fades in over the landed plane and goes once the white filter covers the screen.
         Add(parent, "UFOEffect", true, s => s
-            .Track(Clips("Overheads")).Clip(0, Quick, Fade(ui.Overheads, 1f, 0f, keepActive: true))
+            .Track(Clips("Overheads")).Clip(0, Quick, HideOverheads(ui))
             .Track(Clips("Saucer")).Clip(0, 0.3, Fade(ui.UFOLine, 0f, 1f, EnableBehaviour.Enable))
             .Clip(2.05, Quick, Fade(ui.UFOLine, 1f, 0f))
             .Track(Events()).Clip(0, Event, Call(AbductionSlot, nameof(UFOTransition.Prepare)))
@@ -129,12 +135,14 @@ public static class GameSequences
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.PlaneSelection, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Panel")).Clip(0, 0.45, Slide(ui.PlaneSelectionPanel, Move.InFromBottom))
             .Track(Clips("Launch")).Clip(0, Quick, Fade(ui.Launch, 1f, 0f))
+            .Track(Clips("Overheads")).Clip(0, Quick, HideOverheads(ui))
             .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.GoToPlaneSelection))));
 
         Add(parent, "HidePlaneSelection", true, s => s
             .Track(Clips("Panel")).Clip(0, 0.35, Slide(ui.PlaneSelectionPanel, Move.OutToBottom))
             .Track(Clips("Screen")).Clip(0, 0.35, Fade(ui.PlaneSelection, 1f, 0f))
             .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 0f, 1f, EnableBehaviour.Enable))
+            .Track(Clips("Overheads")).Clip(0.2, Quick, ShowOverheads(ui))
             .Track(Events()).Clip(0, Event, Call(CameraSlot, nameof(GameCamera.LeavePlaneSelection))));
 
         // The shown skin shrinks away, swaps at the middle and pops back.
@@ -149,6 +157,7 @@ public static class GameSequences
             .Track(Clips("Selection")).Clip(0.2, Quick, Fade(ui.PlaneSelection, 0f, 1f, EnableBehaviour.Enable))
             .Track(Clips("Panel")).Clip(0.2, 0.45, Slide(ui.PlaneSelectionPanel, Move.InFromBottom))
             .Track(Clips("Launch")).Clip(0.2, Quick, Fade(ui.Launch, 1f, 0f))
+            .Track(Clips("Overheads")).Clip(0.2, Quick, HideOverheads(ui))
             .Track(Events()).Clip(0.2, Event, Call(CameraSlot, nameof(GameCamera.GoToPlaneSelection))));
 
         // The settings popup plays these itself.
@@ -255,6 +264,12 @@ public static class GameSequences
         m_TrackStartBehaviour = atStart,
         m_DisableObjectIfAlphaZero = !keepActive,
     };
+
+    // The overheads (distance, goal bar, counters) give way to every full screen over the world, whose titles and
+    // panels sit where they are; they stay active, so their widgets keep counting.
+    private static AlphaFading HideOverheads(GameInterface ui) => Fade(ui.Overheads, 1f, 0f, keepActive: true);
+
+    private static AlphaFading ShowOverheads(GameInterface ui) => Fade(ui.Overheads, 0f, 1f, keepActive: true);
 
     private static Scale Scale(Engine.Objects.RectTransform rect) => Scaled(rect, Pop);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Rendering.Particles;
 using Engine.UI;
 using Tarnell.Localization;
 using Tarnell.UI.Building;
@@ -44,6 +45,10 @@ public static class InterfaceKit
     /// <summary>A picture from assets/UI, stretched to its rect.</summary>
     public static Image Picture(string name, RectTransform parent, string art, Vector2 anchor, Vector2 position, Vector2 size) =>
         InterfaceBuilder.Picture(name, parent, art, anchor, position, size, preserveAspect: false);
+
+    /// <summary>Interface particles with their renderer, set up by <paramref name="configure"/>; they play only when told.</summary>
+    public static ParticleSystem Particles(string name, RectTransform parent, Vector2 anchor, Vector2 position, Action<ParticleSystem> configure) =>
+        InterfaceBuilder.Particles(name, parent, anchor, position, configure);
 
     /// <summary>A full-screen tint that takes every tap on it.</summary>
     public static Image Backdrop(RectTransform parent, Color color) => InterfaceBuilder.Fill(Stretch("Backdrop", parent), color);

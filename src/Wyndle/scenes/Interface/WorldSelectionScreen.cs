@@ -30,6 +30,7 @@ public static class WorldSelectionScreen
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Color Green = Color.FromHex("#4CB944");
 
     /// <summary>The screen's canvas and the panel its sequences slide.</summary>
     public static (WorldSelectionCanvas Canvas, RectTransform Panel) Build(Transform parent, int sortOrder)
@@ -82,9 +83,13 @@ public static class WorldSelectionScreen
             Card(content, i);
         }
 
-        // After the unlock: a hand shows where to tap.
+        // The way out without a change of world, as tapping the current world's card.
+        Button("Close", panel, Bottom, new Vector2(0f, 150f), new Vector2(480f, 130f), Green, textId: "text_UI_Close", fontSize: 60f)
+            .OnClick.AddListener(selection.Close);
+
+        // After the unlock: a hand on the new planet shows where to tap, above the planet's name under the card.
         var mask = Stretch("Tutorial Mask", panel);
-        var hand = Picture("Hand", mask, "Hand", Middle, new Vector2(110f, -230f), new Vector2(170f, 210f));
+        var hand = Picture("Hand", mask, "Hand", Middle, new Vector2(150f, 40f), new Vector2(170f, 210f));
         hand.RectTransform.Pivot = new Vector2(0.5f, 1f);
         var press = hand.SceneObject.AddComponent<UILoopAnimation>();
         press.m_AnimationType = UILoopAnimation.AnimationType.Scale;
