@@ -23,7 +23,7 @@ internal static class CommandLine
                                0 shows the game as soon as it is loaded)
           --catalogue N        play session N of the screen catalogue for the window tests (1 on a fresh
                                --data-dir, then 2 and 3 on the same one): a scripted player saves each
-                               screen it reaches to DIR/catalogue/ as a PNG and an interface snapshot
+                               screen it reaches to catalogue/ in the data folder as a PNG and an interface snapshot
           --help               show this help
         """;
 

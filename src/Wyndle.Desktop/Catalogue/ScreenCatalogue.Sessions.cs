@@ -124,25 +124,30 @@ internal sealed partial class ScreenCatalogue
         yield return RestAndSave("world-2-launch");
     }
 
-    // Hours later: the launch after the offline earnings, and the back key on the launch screen.
+    // Hours later: the back key closes the offline earnings, then opens the quit dialog on the launch screen.
     private IEnumerator LaterSession()
     {
         yield return Until("the offline earnings", () => FindShown(Earnings + "/Collect") is not null);
-        yield return Collect();
-        yield return RestAndSave("later-launch");
-
+        yield return Rest();
+        PressBack();
+        yield return RestAndSave("back-closes-popup");
         PressBack();
         yield return RestAndSave("quit-dialog");
     }
 
-    // The offline earnings' collect button doubles them through a rewarded advert, watched to the end.
+    // The offline earnings' collect button doubles them through a rewarded advert, watched to the end; the popup
+    // may be offered again as the window takes focus.
     private IEnumerator Collect()
     {
-        yield return Tap(Earnings + "/Collect");
-        yield return Until("the launch screen or the rewarded advert", () => LaunchReady() || FindShown(RewardButton) is not null);
-        if (FindShown(RewardButton) is not null)
+        while (Failure is null && FindShown(Earnings + "/Collect") is not null)
         {
-            yield return Tap(RewardButton);
+            yield return Tap(Earnings + "/Collect");
+            yield return Until("the rewarded advert or the launch screen", () => FindShown(RewardButton) is not null || FindShown(Earnings) is null);
+            if (FindShown(RewardButton) is not null)
+            {
+                yield return Tap(RewardButton);
+            }
+            yield return Rest();
         }
         yield return Until("the launch screen", LaunchReady);
     }

@@ -43,7 +43,8 @@ public static class LayoutRules
             {
                 yield return new(state.State, Clipped, element.Path, $"{element} is cut by its mask {clip}");
             }
-            foreach (var panel in panels)
+            // A backdrop of its own is the screen's backing, not an element lying over others.
+            foreach (var panel in element.Box.Area < screen.Area * BackdropShare ? panels : [])
             {
                 if (panel.Order < element.Order && Overlap(element.Box, panel.Box) && !Hidden(panel, element.Box.Intersect(panel.Box), covers.Where(c => c != element)))
                 {

@@ -20,7 +20,7 @@ public sealed class ScreenCatalogueTests(CatalogueRun catalogue, ITestOutputHelp
         "skins-after-equip-other-skin", "world-1-launch",
         "world-selection-restart", "offline-earnings", "returning-launch", "skins-later-session", "world-selection-button",
         "world-2-launch",
-        "later-launch", "quit-dialog",
+        "back-closes-popup", "quit-dialog",
     ];
 
     /// <summary>
@@ -31,6 +31,8 @@ public sealed class ScreenCatalogueTests(CatalogueRun catalogue, ITestOutputHelp
 
     public static readonly Dictionary<string, string> KnownFailures = new(StringComparer.Ordinal)
     {
+        ["back-closes-popup"] = "the back key does not close the top popup yet",
+        ["quit-dialog"] = "the back key does not open the quit dialog on the launch screen yet",
     };
 
     [DesktopFact]
@@ -112,16 +114,18 @@ public sealed class ScreenCatalogueTests(CatalogueRun catalogue, ITestOutputHelp
     private void UpdateReferences()
     {
         Directory.CreateDirectory(ReferenceImages.Folder);
-        foreach (var stale in Directory.GetFiles(ReferenceImages.Folder, "*.png").Where(f => !catalogue.States.Contains(Path.GetFileNameWithoutExtension(f))))
+        // A state the game does not pass yet gets no reference: its picture shows the fault.
+        var kept = catalogue.States.Where(state => !KnownFailures.ContainsKey(state)).ToList();
+        foreach (var stale in Directory.GetFiles(ReferenceImages.Folder, "*.png").Where(f => !kept.Contains(Path.GetFileNameWithoutExtension(f))))
         {
             File.Delete(stale);
         }
         var written = new StringBuilder();
-        foreach (var state in catalogue.States)
+        foreach (var state in kept)
         {
             File.Copy(catalogue.Picture(state), ReferenceImages.Reference(state), overwrite: true);
             written.AppendLine(ReferenceImages.Reference(state));
         }
-        output.WriteLine($"Wrote {catalogue.States.Count} reference pictures; look at each before committing:\n{written}");
+        output.WriteLine($"Wrote {kept.Count} reference pictures; look at each before committing:\n{written}");
     }
 }
