@@ -10,6 +10,7 @@ using Tarnell.MobileToolkit;
 using Tarnell.MobileToolkit.Native;
 using Tarnell.Templates.Scenes;
 using Wyndle.Desktop.Catalogue;
+using Wyndle.Game.Screens;
 using Wyndle.Scenes;
 
 namespace Wyndle.Desktop;
@@ -126,10 +127,11 @@ internal static class Launcher
             // The catalogue replays the same throws, particles and draws on every run.
             RandomSeed = options.CatalogueSession is null ? Environment.TickCount : ScreenCatalogue.RandomSeed,
         });
-        // In the window the native dialogs (quit, forget me) are drawn and wait for the player's answer.
+        // In the window the native dialogs (quit, forget me) are drawn and wait for the player's answer; the rate
+        // dialog, which a phone's store draws, is the game's own rate prompt.
         if (!options.Headless)
         {
-            context.Services.Set(new NativePlatformOptions { DialogsInWindow = true });
+            context.Services.Set(new NativePlatformOptions { DialogsInWindow = true, RatePrompt = RateCanvas.Open });
         }
         foreach (var name in ProgramAssemblies)
         {
