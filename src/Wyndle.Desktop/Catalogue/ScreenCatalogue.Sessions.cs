@@ -13,6 +13,7 @@ internal sealed partial class ScreenCatalogue
     private const string NewSkin = "Plane Unlocked Canvas";
     // A tap on the middle card starts its world's change within this many frames.
     private const int CardScrollFrames = 30;
+    private const int MostAdvertsForASkin = 8;
     private const string Earnings = "Offline Earnings Canvas";
     private const string RewardButton = "RewardButton";
 
@@ -58,6 +59,14 @@ internal sealed partial class ScreenCatalogue
         yield return RestAndSave("rewarded-card");
         yield return Tap(RewardButton);
         yield return RestAndSave("skins-after-reward");
+        // The rest of the adverts the skin asks for unlock it, each once the next advert has loaded.
+        for (var advert = 0; Failure is null && advert < MostAdvertsForASkin && FindShown(SkinsScreen + "/Ads Button", pressable: false) is not null; advert++)
+        {
+            yield return Tap(SkinsScreen + "/Ads Button");
+            yield return Tap(RewardButton);
+            yield return Rest();
+        }
+        yield return RestAndSave("skins-after-advert-unlock");
         yield return Tap(SkinsScreen + "/Sheet/Back");
         yield return Rest();
 
@@ -95,6 +104,10 @@ internal sealed partial class ScreenCatalogue
         yield return Tap(SkinsScreen + "/Sheet/Back");
         yield return Until("the second world's launch screen", LaunchReady);
         yield return RestAndSave("world-1-launch");
+
+        // The third world too, as the debug menu's world unlock opens it: the next session starts with both of the
+        // second world's neighbours open.
+        PlayerProfile.GetInstance().UnlockWorld(2);
     }
 
     // The second session of a record opens on the world selection; then the launch, the skins screen and the
@@ -115,8 +128,6 @@ internal sealed partial class ScreenCatalogue
         yield return Until("the launch screen", LaunchReady);
         yield return Rest();
 
-        // The third world, opened as the debug menu's world unlock does, is the second's neighbour.
-        PlayerProfile.GetInstance().UnlockWorld(2);
         yield return Tap(Launch + "/Planets Button");
         yield return Until("the world selection", () => FindShown(Worlds) is not null);
         yield return RestAndSave("world-selection-button");

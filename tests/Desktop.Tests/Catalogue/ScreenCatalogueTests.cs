@@ -15,7 +15,7 @@ public sealed class ScreenCatalogueTests(CatalogueRun catalogue, ITestOutputHelp
     public static readonly string[] States =
     [
         "first-launch", "flight", "wind-lesson", "end-screen-bonus", "upgrade-lesson", "upgrade-bought", "settings", "privacy",
-        "skins-first-session", "rewarded-card", "skins-after-reward", "end-screen-no-bonus", "launch-with-upgrades",
+        "skins-first-session", "rewarded-card", "skins-after-reward", "skins-after-advert-unlock", "end-screen-no-bonus", "launch-with-upgrades",
         "end-screen-unlock", "abduction", "world-selection-abduction", "world-change", "new-skin-popup", "skins-after-equip",
         "skins-after-equip-other-skin", "world-1-launch",
         "world-selection-restart", "offline-earnings", "returning-launch", "skins-later-session", "world-selection-button",
@@ -31,8 +31,6 @@ public sealed class ScreenCatalogueTests(CatalogueRun catalogue, ITestOutputHelp
 
     public static readonly Dictionary<string, string> KnownFailures = new(StringComparer.Ordinal)
     {
-        ["back-closes-popup"] = "the back key does not close the top popup yet",
-        ["quit-dialog"] = "the back key does not open the quit dialog on the launch screen yet",
     };
 
     [DesktopFact]
