@@ -79,13 +79,14 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title ?? context.Application.ProductName);
+            WindowOpening.Open(context, options.WindowWidth, options.WindowHeight, options.Title ?? context.Application.ProductName);
         }
         catch (DllNotFoundException ex)
         {
             context.Log.Error($"Could not open a window: the native drawing library is missing ({ex.Message}). Install the X11 and OpenGL (Mesa) libraries, or run with --headless.");
             return false;
         }
+        // Nothing is drawn unless the library reports its window ready.
         if (!Raylib.IsWindowReady())
         {
             context.Log.Error("Could not open a window: the display refused it or offers no OpenGL. Run with --headless or under a desktop session with OpenGL.");
