@@ -8,6 +8,7 @@ namespace Desktop.Tests;
 /// Window starts on a display that keeps refusing connections: every start either plays or ends with one clear
 /// message and code 1, never with a crash.
 /// </summary>
+[Collection(nameof(DrawingCollection))]
 public sealed class BusyDisplayTests(ITestOutputHelper output) : IDisposable
 {
     private const int Starts = 10;
