@@ -41,7 +41,7 @@ public static class FluidsDemoScene
             "Press and drag on the pool: stir it and drop dye",
             "The push turns slowly, 45 degrees a second",
             "Let go: the water settles and the dye stays put",
-            "Once a stir is under way, each frame's pressure solve takes over 90 % of the flow's divergence out");
+            "Each frame's pressure solve removes over 90 % of the divergence");
 
         var basin = Quad("Pool Floor", PoolSize + 0.2f, -0.01f);
         basin.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Pool floor", Color = Color.FromHex("#14213D") };
