@@ -9,6 +9,7 @@ using Tarnell.Demos;
 using Tarnell.MobileToolkit;
 using Tarnell.MobileToolkit.Native;
 using Tarnell.Templates.Scenes;
+using Wyndle.Game.Screens;
 using Wyndle.Scenes;
 
 namespace Wyndle.Desktop;
@@ -121,10 +122,11 @@ internal static class Launcher
             // A measuring run plays a fresh record in memory and leaves the player's own alone.
             Store = bench ? new MemoryPreferenceStore() : null,
         });
-        // In the window the native dialogs (quit, forget me) are drawn and wait for the player's answer.
+        // In the window the native dialogs (quit, forget me) are drawn and wait for the player's answer; the rate
+        // dialog, which a phone's store draws, is the game's own rate prompt.
         if (!options.Headless)
         {
-            context.Services.Set(new NativePlatformOptions { DialogsInWindow = true });
+            context.Services.Set(new NativePlatformOptions { DialogsInWindow = true, RatePrompt = RateCanvas.Open });
         }
         foreach (var name in ProgramAssemblies)
         {

@@ -46,9 +46,9 @@ public sealed class BusyDisplayTests(ITestOutputHelper output) : IDisposable
             Assert.True(run.ExitCode is 0 or 1, $"Start {start} ended with {run.ExitCode}.");
             if (run.ExitCode == 1)
             {
-                var errors = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains("display", StringComparison.Ordinal)).ToList();
-                Assert.Single(errors);
-                Assert.Contains("--headless", errors[0], StringComparison.Ordinal);
+                // The display library itself may print its own complaint; the program says why in one line.
+                var message = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("--headless", StringComparison.Ordinal));
+                Assert.Contains("display", message, StringComparison.Ordinal);
             }
         }
         stop.Cancel();

@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.Objects;
+using Tarnell.MobileToolkit.Native;
 using Tarnell.MobileToolkit.Native.Window;
 
 namespace Tarnell.Tests.Native;
@@ -55,6 +56,26 @@ public sealed class WindowDialogsTests : IDisposable
 
         Assert.False(dialogs.IsShowing);
         Assert.Empty(answers);
+    }
+
+    // No store draws a rate prompt on the desktop: the window opens the one the program names, once per call.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rate_dialog_opens_the_programs_rate_prompt_and_says_so_when_there_is_none(bool named)
+    {
+        var opened = 0;
+        if (named)
+        {
+            engine.Runner.Context.Services.Set(new NativePlatformOptions { DialogsInWindow = true, RatePrompt = () => opened++ });
+        }
+
+        dialogs.ShowRateDialog();
+        dialogs.ShowRateDialog();
+
+        Assert.Equal(named ? 2 : 0, opened);
+        Assert.False(dialogs.IsShowing);
+        Assert.Equal(named ? 0 : 1, engine.Log.Warnings.Count(w => w.StartsWith("[WindowDialogs] No rate prompt", StringComparison.Ordinal)));
     }
 
     public void Dispose() => engine.Dispose();

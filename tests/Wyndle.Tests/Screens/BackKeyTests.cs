@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.Objects;
+using Tarnell.SaveSystem;
 using Tarnell.UI;
 using Wyndle.Game.Screens;
 using Wyndle.Game.Seams;
@@ -87,6 +88,29 @@ public sealed class BackKeyTests
         var dialog = Assert.Single(run.Native.ShownDialogs);
         Assert.Equal("Quit Wyndle?", dialog.Title);
         Assert.False(run.Controller.FlightMode);
+    }
+
+    // The popup has no close of its own: the back key collects, as its button does, and the earnings are paid.
+    [Fact]
+    public void On_the_offline_earnings_popup_the_back_key_collects_the_earnings()
+    {
+        using var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("GamesPlayed", 4);
+        run.StoreBool("WindTutorialCompleted", true);
+        run.StoreBool("UpgradeTutorialCompleted", true);
+        new DoubleStoredField("OfflineEarningsBuffer", 250, MergeMethod.Replace).Save(true);
+        run.Start();
+        var popup = run.Screens.m_OfflineEarningsCanvas!;
+        run.StepUntil(() => popup.SceneObject.ActiveInHierarchy && InterfaceInput.IsEnabled, "the popup never opened");
+        var before = run.Profile.SoftCurrency;
+
+        PressBack(run);
+        run.StepUntil(() => !popup.SceneObject.ActiveInHierarchy, "the back key did not close the popup");
+
+        Assert.Equal(before + 500, run.Profile.SoftCurrency);
+        Assert.Equal(0, run.Profile.OfflineEarnings);
+        Assert.Empty(run.Native.ShownDialogs);
     }
 
     [Fact]

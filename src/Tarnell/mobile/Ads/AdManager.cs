@@ -63,6 +63,9 @@ public sealed class AdManager : SingletonComponent<AdManager>
     /// </summary>
     public static bool IsBannerVisible => Instance?.m_Banner?.Shown == true;
 
+    /// <summary>Whether an interstitial or a rewarded video covers the screen now.</summary>
+    public static bool IsFullScreenAdShowing => Instance is { } manager && (manager.m_Interstitial is { IsShowing: true } || manager.m_RewardedVideo is { IsShowing: true });
+
     /// <summary>Screen pixels the visible banner covers from the bottom edge; 0 while none is visible.</summary>
     public static float BannerYMax => IsBannerVisible ? Instance!.m_Banner!.GetYMax() : 0f;
 

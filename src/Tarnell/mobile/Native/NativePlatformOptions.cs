@@ -7,4 +7,10 @@ namespace Tarnell.MobileToolkit.Native;
 public sealed class NativePlatformOptions
 {
     public bool DialogsInWindow { get; init; }
+
+    /// <summary>
+    /// What the rate dialog opens in the window, where no store prompts the player: a game shows its own rate
+    /// prompt here. Without it the window's rate dialog shows nothing.
+    /// </summary>
+    public Action? RatePrompt { get; init; }
 }

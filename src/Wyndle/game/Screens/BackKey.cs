@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.Objects;
+using Tarnell.MobileToolkit.Ads;
 using Tarnell.MobileToolkit.GDPR;
 using Tarnell.MobileToolkit.Native;
 using Tarnell.MobileToolkit.Native.Window;
@@ -11,9 +12,10 @@ namespace Wyndle.Game.Screens;
 
 /// <summary>
 /// The back key (Escape on the desktop, the phone's back button on Android): it closes the popup or screen on top
-/// (the manage-data panel, settings, the rate prompt, the new-skins popup, the skins screen, the world selection)
-/// and on the launch screen opens the quit dialog. A dialog in the window takes the key first; during a screen
-/// transition, and where no screen says what back means (flight, end screen), it does nothing.
+/// (the manage-data panel, settings, the rate prompt, the new-skins popup, the skins screen, the world selection,
+/// the offline-earnings popup, which collects) and on the launch screen opens the quit dialog. A dialog in the
+/// window takes the key first; during an advert, a screen transition, and where no screen says what back means
+/// (flight, end screen), it does nothing.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -30,7 +32,9 @@ public sealed class BackKey : Component
     /// <summary>Does what the back key means now; false when it means nothing here.</summary>
     public bool Back()
     {
-        if (XeloNative.HasActivePlatform && XeloNative.Dialogs is WindowDialogs { IsShowing: true } or WindowDialogs { TookBackKeyThisFrame: true })
+        // An advert over the game keeps the key: the screen under it stays, and no quit dialog covers it.
+        if (AdManager.IsFullScreenAdShowing
+            || (XeloNative.HasActivePlatform && XeloNative.Dialogs is WindowDialogs { IsShowing: true } or WindowDialogs { TookBackKeyThisFrame: true }))
         {
             return false;
         }
@@ -73,9 +77,13 @@ public sealed class BackKey : Component
             selection.Close();
             return true;
         }
-        if (m_Screens.m_LaunchCanvas is { IsInputReceiver: true }
-            && GameController.Instance is { FlightMode: false }
-            && m_Screens.m_OfflineEarningsCanvas is not { SceneObject.ActiveInHierarchy: true })
+        if (m_Screens.m_OfflineEarningsCanvas is { SceneObject.ActiveInHierarchy: true } earnings)
+        {
+            // As its collect button: closing it never leaves the earnings behind.
+            earnings.Get();
+            return true;
+        }
+        if (m_Screens.m_LaunchCanvas is { IsInputReceiver: true } && GameController.Instance is { FlightMode: false })
         {
             NativeHelper.Instance?.DisplayQuitPopup();
             return true;

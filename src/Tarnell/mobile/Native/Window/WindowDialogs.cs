@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -12,7 +13,8 @@ namespace Tarnell.MobileToolkit.Native.Window;
 /// Dialogs drawn in the program's window with the interface kit: a dimmed backdrop that takes every tap under it,
 /// a panel with the title, the message and one to three buttons, answered by the player's click. The back key
 /// closes the dialog without pressing a button, as it cancels a phone's dialog. A dialog asked for while another is
-/// up waits for it. The loader and the rate prompt have no window form and do nothing.
+/// up waits for it. The rate dialog opens the prompt the program names in <see cref="NativePlatformOptions"/>; the
+/// loader has no window form and does nothing.
 /// </summary>
 public sealed class WindowDialogs : Component, IDialogs
 {
@@ -26,6 +28,7 @@ public sealed class WindowDialogs : Component, IDialogs
     private SceneObject? m_Shown;
     private int m_ShownAtFrame = -1;
     private int m_BackKeyFrame = -1;
+    private bool m_WarnedNoRatePrompt;
 
     /// <summary>Whether a dialog is on screen.</summary>
     public bool IsShowing => m_Shown.IsAlive();
@@ -61,6 +64,16 @@ public sealed class WindowDialogs : Component, IDialogs
 
     public void ShowRateDialog()
     {
+        if (EngineContext.Current.Services.Get<NativePlatformOptions>()?.RatePrompt is { } prompt)
+        {
+            prompt();
+            return;
+        }
+        if (!m_WarnedNoRatePrompt)
+        {
+            m_WarnedNoRatePrompt = true;
+            Debug.LogWarning("[WindowDialogs] No rate prompt is set for the window: the rate dialog shows nothing.");
+        }
     }
 
     protected override void OnUpdate()
