@@ -14,8 +14,10 @@ internal static unsafe class WindowOpening
 {
     private const string PlatformFailure = "GLFW: Failed to initialize";
 
-    // The library's log callback is a plain function: the context it reports to sits here while a window opens.
+    // The library's log callback is a plain function: the context it reports to, and what the library said so
+    // far, sit here while a window opens.
     private static EngineContext? opening;
+    private static readonly List<string> Said = [];
 
     /// <summary>Opens the window; returns only when the library came back (ready or not), never into its crash.</summary>
     public static void Open(EngineContext context, int width, int height, string title)
@@ -31,6 +33,12 @@ internal static unsafe class WindowOpening
             Raylib.SetTraceLogCallback(null);
             opening = null;
         }
+        // The window opened: what the library warned of on the way is worth a line each.
+        foreach (var warning in Said)
+        {
+            context.Log.Warning($"[Window] {warning}");
+        }
+        Said.Clear();
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -44,10 +52,12 @@ internal static unsafe class WindowOpening
         var message = Logging.GetLogMessage((nint)text, (nint)arguments);
         if (level < (int)TraceLogLevel.Fatal && !message.StartsWith(PlatformFailure, StringComparison.Ordinal))
         {
-            context.Log.Warning($"[Window] {message}");
+            Said.Add(message);
             return;
         }
-        context.Log.Error($"Could not open a window: the display refused it or offers no OpenGL ({message}). Run with --headless or under a desktop session with OpenGL.");
+        // One line: the library's own reason (its last warning, as "X11: Failed to open display :1") goes inside it.
+        var reason = Said.Count > 0 ? Said[^1] : message;
+        context.Log.Error($"Could not open a window: the display refused it or offers no OpenGL ({reason}). Run with --headless or under a desktop session with OpenGL.");
         context.Store.Flush();
         // Returning would let the library draw without a context; leaving through managed code cannot unwind its frames.
         Environment.Exit(1);

@@ -65,5 +65,5 @@ public static class BoundedFile
     }
 
     private static InvalidDataException TooLarge(long bytes, long maximumBytes)
-        => new($"it holds {bytes} bytes, more than the {maximumBytes} such a file may");
+        => new($"it holds {bytes} bytes, more than such a file may ({maximumBytes} bytes)");
 }

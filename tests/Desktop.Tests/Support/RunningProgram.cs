@@ -27,10 +27,9 @@ public sealed class RunningProgram : IDisposable
 
     /// <summary>Starts the program headless on <paramref name="dataFolder"/>, with the game shown as soon as it is loaded.</summary>
     public static RunningProgram StartHeadless(string dataFolder, params string[] arguments)
-    {
-        var start = WyndleProgram.StartInfo(new Dictionary<string, string?>(), ["--headless", "--loading-time", "0", "--data-dir", dataFolder, .. arguments]);
-        return new RunningProgram(Process.Start(start)!);
-    }
+        => Start(WyndleProgram.StartInfo(new Dictionary<string, string?>(), ["--headless", "--loading-time", "0", "--data-dir", dataFolder, .. arguments]));
+
+    public static RunningProgram Start(ProcessStartInfo start) => new(Process.Start(start)!);
 
     /// <summary>Waits, polling, until <paramref name="condition"/> holds; fails when the program ends first or it never does.</summary>
     public async Task WaitUntil(Func<bool> condition, string what)

@@ -6,8 +6,6 @@ namespace Desktop.Tests.Support;
 /// <summary>Starts the built program as a child process with the environment a test chooses.</summary>
 public static class WyndleProgram
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
-
     public static string AssemblyPath { get; } = Path.Combine(
         typeof(WyndleProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "ProgramOutput").Value!,
         "Wyndle.Desktop.dll");
@@ -16,23 +14,11 @@ public static class WyndleProgram
     public static Task<ProgramRun> RunAsync(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
         => RunAsync(AssemblyPath, environment, arguments);
 
-    /// <summary>Runs the program built at <paramref name="assemblyPath"/> (a copy with other installed files, say).</summary>
+    /// <summary>Runs the program built at <paramref name="assemblyPath"/> (a copy with other installed files, say) to its end.</summary>
     public static async Task<ProgramRun> RunAsync(string assemblyPath, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
-        using var process = Process.Start(StartInfo(environment, arguments, assemblyPath))!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        using var cancel = new CancellationTokenSource(Timeout);
-        try
-        {
-            await process.WaitForExitAsync(cancel.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The program did not finish within {Timeout}.");
-        }
-        return new ProgramRun(process.ExitCode, await output, await errors);
+        using var run = RunningProgram.Start(StartInfo(environment, arguments, assemblyPath));
+        return await run.Exit();
     }
 
     /// <summary>How to start the program with <paramref name="arguments"/>; a null value in <paramref name="environment"/> removes that variable.</summary>
