@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Mathematics;
 using Engine.Objects;
 using Tarnell.DebugTools;
@@ -25,7 +26,13 @@ public sealed class ColorPaletteManager : SingletonComponent<ColorPaletteManager
     public int m_CurrentLoadedPalette;
 
     /// <summary>Raised after a palette was loaded, with that palette.</summary>
-    public static event Action<ColorPaletteData?>? OnColorsChanged;
+    private static readonly PerEngine<Action<ColorPaletteData?>?> s_OnColorsChanged = new();
+
+    public static event Action<ColorPaletteData?>? OnColorsChanged
+    {
+        add => s_OnColorsChanged.Value += value;
+        remove => s_OnColorsChanged.Value -= value;
+    }
 
     public StringColorDataDictionary ColorsDictionary => m_ColorsDictionary;
 
@@ -99,7 +106,7 @@ public sealed class ColorPaletteManager : SingletonComponent<ColorPaletteManager
     public void UpdateColors()
     {
         ChangeColors();
-        OnColorsChanged?.Invoke(CurrentLoadedPalette);
+        s_OnColorsChanged.Value?.Invoke(CurrentLoadedPalette);
     }
 
     /// <summary>Recolours the manager's own materials.</summary>
