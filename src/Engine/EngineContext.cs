@@ -31,6 +31,8 @@ public sealed class EngineContext : IDisposable
         Clock = new Clock();
         Random = new RandomGenerator(options.RandomSeed);
         Application = new ApplicationService(options, Log);
+        // Without its installed data the program cannot run on: it ends, with a failure, at the end of the frame.
+        Log.DamagedContentReported += _ => Application.Quit(1);
         // The file store claims the data folder for this copy; DataFolderInUseException when another copy has it.
         Store = options.Store ?? (ownedStore = new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), Log));
         Callables = new CallableRegistry(Log);
@@ -50,6 +52,9 @@ public sealed class EngineContext : IDisposable
     public static EngineContext Current => current ?? throw new InvalidOperationException("No engine context is running on this thread.");
 
     public static bool HasCurrent => current is not null;
+
+    /// <summary>The context of the calling thread, or none outside every engine.</summary>
+    public static EngineContext? CurrentOrNull => current;
 
     public EngineOptions Options { get; }
 
@@ -85,6 +90,9 @@ public sealed class EngineContext : IDisposable
 
     internal DelayedCalls DelayedCalls { get; }
 
+    /// <summary>The values of every <see cref="PerEngine{T}"/> this context has used, by helper.</summary>
+    internal Dictionary<object, object> Locals { get; } = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Makes this the context of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
@@ -104,6 +112,11 @@ public sealed class EngineContext : IDisposable
     public void Dispose()
     {
         Services.DisposeAll();
+        foreach (var value in Locals.Values)
+        {
+            (value as IDisposable)?.Dispose();
+        }
+        Locals.Clear();
         ownedStore?.Dispose();
         foreach (var sink in Log.Sinks)
         {

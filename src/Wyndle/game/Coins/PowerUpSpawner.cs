@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Objects;
 using Engine.Platform;
 using Tarnell.Programming.Math;
@@ -13,10 +14,34 @@ namespace Wyndle.Game.Coins;
 /// </summary>
 public sealed class PowerUpSpawner : Component
 {
-    private static CoinPatternInfo[] s_Patterns = [];
-    private static float[] s_SpawnWeights = [];
-    private static float s_SumWeights;
-    private static float s_SpawnProbability;
+    private static readonly PerEngine<CoinPatternInfo[]> s_PatternsPerEngine = new(() => []);
+
+    private static CoinPatternInfo[] s_Patterns
+    {
+        get => s_PatternsPerEngine.Value;
+        set => s_PatternsPerEngine.Value = value;
+    }
+    private static readonly PerEngine<float[]> s_SpawnWeightsPerEngine = new(() => []);
+
+    private static float[] s_SpawnWeights
+    {
+        get => s_SpawnWeightsPerEngine.Value;
+        set => s_SpawnWeightsPerEngine.Value = value;
+    }
+    private static readonly PerEngine<float> s_SumWeightsPerEngine = new();
+
+    private static float s_SumWeights
+    {
+        get => s_SumWeightsPerEngine.Value;
+        set => s_SumWeightsPerEngine.Value = value;
+    }
+    private static readonly PerEngine<float> s_SpawnProbabilityPerEngine = new();
+
+    private static float s_SpawnProbability
+    {
+        get => s_SpawnProbabilityPerEngine.Value;
+        set => s_SpawnProbabilityPerEngine.Value = value;
+    }
 
     private readonly List<PowerUp> m_PowerUps = [];
 
