@@ -1,7 +1,5 @@
 using Desktop.Tests.Support;
-using Tarnell.Controls;
 using Wyndle.Game;
-using Wyndle.Game.Profile;
 using Wyndle.Game.Seams;
 using Wyndle.Scenes;
 
@@ -19,19 +17,11 @@ public sealed class SkinScreensTests(XvfbDisplay display) : IClassFixture<XvfbDi
 
     private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("wyndle-skins-");
 
-    // The profile and the input dispatcher are process-wide: the next drawing test starts its game afresh.
-    public void Dispose()
-    {
-        PlayerProfile.ResetInstance();
-        ControlManager.ResetInstance();
-        work.Delete(recursive: true);
-    }
+    public void Dispose() => work.Delete(recursive: true);
 
     [DesktopFact]
     public void The_skins_screen_and_the_new_skins_popup_draw_their_grid_and_preview()
     {
-        PlayerProfile.ResetInstance();
-        ControlManager.ResetInstance();
         var skinsShot = Path.Combine(work.FullName, "skins.png");
         var popupShot = Path.Combine(work.FullName, "new-skins.png");
         int? readyAt = null;
