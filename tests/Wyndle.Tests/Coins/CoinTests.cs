@@ -69,6 +69,25 @@ public sealed class CoinTests
         Assert.All(Grids(run).SelectMany(g => g.Spawners), s => Assert.Equal(5, s.PowerUps.Count));
     }
 
+    // The launch speed at the first and at the last level of the strength track.
+    [Theory]
+    [InlineData(13f)]
+    [InlineData(20f)]
+    public void Coin_patterns_hang_between_the_ground_clearance_and_the_height_a_throw_reaches_at_the_current_upgrades(float launchSpeed)
+    {
+        using var run = Started();
+        run.Plane.StateMachine.SetLaunchSpeed(launchSpeed);
+
+        Refill(run, 1f);
+
+        var reach = run.Plane.ReachableHeight(GameRules.Instance!);
+        var heights = Grids(run).SelectMany(g => g.Spawners).SelectMany(s => s.PowerUps).Select(c => c.Transform.Position.Y).ToList();
+        Assert.NotEmpty(heights);
+        Assert.All(heights, y => Assert.InRange(y, PowerUpSpawner.GroundClearance - 1e-3f, reach + 1e-3f));
+        Assert.True(heights.Max() > reach - 1f, $"the highest coins hang near the top of the band ({heights.Max()} of {reach})");
+        Assert.True(heights.Min() < PowerUpSpawner.GroundClearance + 1f, $"the lowest coins hang near its bottom ({heights.Min()})");
+    }
+
     [Fact]
     public void Anything_tagged_player_collects_a_coin_and_the_coin_goes_back_to_the_pool()
     {
