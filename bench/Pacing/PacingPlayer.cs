@@ -25,6 +25,7 @@ internal sealed class PacingPlayer : Component
     private const float AimSpread = 9f;
     private const float PauseBetweenScreens = 0.6f;
     private const float WorldSelectionLook = 2f;
+    private const float PatienceForPay = 10f;
 
     private Random m_Random = new(1);
     private float m_Clock;
@@ -36,6 +37,8 @@ internal sealed class PacingPlayer : Component
     private bool m_Accelerated;
     private double m_BalanceAtLaunch;
     private double m_BalanceAtLanding;
+    private float m_WaitForPay;
+    private double m_SpentWaiting;
     private bool m_Landed;
     private int m_WorldAtLaunch;
     private float m_DistanceOfThrow;
@@ -75,6 +78,8 @@ internal sealed class PacingPlayer : Component
         if (m_InThrow && !m_Landed)
         {
             m_Landed = true;
+            m_WaitForPay = 0f;
+            m_SpentWaiting = 0d;
             m_BalanceAtLanding = controller.Profile.SoftCurrency;
         }
         if (controller.IsChangingWorld || m_Clock < PauseBetweenScreens)
@@ -103,9 +108,11 @@ internal sealed class PacingPlayer : Component
         }
         if (launch.m_UpgradeTutorialObject is { ActiveInHierarchy: true } && launch.m_WINDButton?.Button is { } wind)
         {
-            // The upgrade tutorial holds the screen until its button is bought.
+            // The upgrade tutorial holds the screen until its button is bought, which the throw's pay comes before.
             m_Clock = 0f;
+            var before = controller.Profile.SoftCurrency;
             wind.Press();
+            m_SpentWaiting += before - controller.Profile.SoftCurrency;
             return;
         }
         if (!launch.IsInputReceiver || ui.m_EndCanvas is { SceneObject.ActiveInHierarchy: true })
@@ -114,8 +121,10 @@ internal sealed class PacingPlayer : Component
         }
         if (m_InThrow)
         {
-            // The end screen's payments fly into the balance over a moment: the player shops once they are in.
-            if (ui.LastResult is not { } result || controller.Profile.SoftCurrency < m_BalanceAtLanding + (2 * result.Earnings) + result.Bonus)
+            // The end screen's payments fly into the balance over a moment: the player shops once they are in, or
+            // once a patient person would have stopped waiting.
+            m_WaitForPay += Time.UnscaledDeltaTime;
+            if (m_WaitForPay < PatienceForPay && (ui.LastResult is not { } result || controller.Profile.SoftCurrency + m_SpentWaiting < m_BalanceAtLanding + (2 * result.Earnings) + result.Bonus))
             {
                 return;
             }
@@ -166,7 +175,10 @@ internal sealed class PacingPlayer : Component
     {
         m_InThrow = false;
         var profile = controller.Profile;
-        Throws.Add(new PacingThrow(Throws.Count + 1, m_WorldAtLaunch, m_DistanceOfThrow, profile.SoftCurrency - m_BalanceAtLaunch, CheapestUseful(profile, m_WorldAtLaunch)?.GetNextUpgradePriceExact()));
+        var result = controller.m_UIManager.LastResult!;
+        var pay = profile.SoftCurrency + m_SpentWaiting - m_BalanceAtLaunch;
+        var coins = pay - (2 * result.Earnings) - result.Bonus;
+        Throws.Add(new PacingThrow(Throws.Count + 1, m_WorldAtLaunch, m_DistanceOfThrow, pay, coins, CheapestUseful(profile, m_WorldAtLaunch)?.GetNextUpgradePriceExact()));
         for (var world = 1; world < GameRules.Instance!.Worlds.Count; world++)
         {
             if (profile.IsWorldUnlocked(world))

@@ -48,7 +48,7 @@ internal static class PacingRun
         {
             foreach (var played in player.Throws)
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  throw {played.Number}: world {played.World}, {played.Distance:0} m, pay {played.Pay:0}, next price {played.NextPrice}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  throw {played.Number}: world {played.World}, {played.Distance:0} m, pay {played.Pay:0} (coins {played.Coins:0}), next price {played.NextPrice}"));
             }
         }
         Print(player, GameController.Instance!, finished);
@@ -84,7 +84,7 @@ internal static class PacingRun
             if (played.Count > 0)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  world {world}: {played.Count} throws, distance median {Median(played.Select(static t => t.Distance)):0} m, best {played.Max(static t => t.Distance):0} m, pay median {Median(played.Select(static t => (float)t.Pay)):0}"));
+                    $"  world {world}: {played.Count} throws, distance median {Median(played.Select(static t => t.Distance)):0} m, best {played.Max(static t => t.Distance):0} m, pay median {Median(played.Select(static t => (float)t.Pay)):0}, coins median {Median(played.Select(static t => (float)t.Coins)):0}"));
             }
         }
         if (!finished)

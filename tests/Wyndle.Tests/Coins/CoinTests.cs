@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.Physics;
+using Tarnell.Programming.Pooling;
 using Wyndle.Game;
 using Wyndle.Game.Coins;
 using Wyndle.Game.Rules;
@@ -36,11 +37,12 @@ public sealed class CoinTests
     {
         using var run = Started();
 
-        Assert.InRange(Placed(run), 1, 200);
+        Assert.InRange(Placed(run), 1, run.Controller.m_CoinPool!.InitialCount);
         var spawners = Grids(run).SelectMany(g => g.Spawners).ToList();
         Assert.Equal(Placed(run), spawners.Sum(s => s.PowerUps.Count));
         Assert.All(spawners.SelectMany(s => s.PowerUps), coin => Assert.True(coin.SceneObject.ActiveSelf));
         Assert.Empty(run.OtherErrors);
+        Assert.DoesNotContain(run.Log.Warnings, w => w.Contains(ObjectPool.GrowthWarning, StringComparison.Ordinal));
     }
 
     [Theory]
