@@ -18,6 +18,8 @@ public sealed class EngineContext : IDisposable
     [ThreadStatic]
     private static EngineContext? current;
 
+    private readonly FilePreferenceStore? ownedStore;
+
     public EngineContext(EngineOptions options)
     {
         Options = options;
@@ -29,7 +31,8 @@ public sealed class EngineContext : IDisposable
         Clock = new Clock();
         Random = new RandomGenerator(options.RandomSeed);
         Application = new ApplicationService(options, Log);
-        Store = options.Store ?? new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), Log);
+        // The file store claims the data folder for this copy; DataFolderInUseException when another copy has it.
+        Store = options.Store ?? (ownedStore = new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), Log));
         Callables = new CallableRegistry(Log);
         Types = new TypeRegistry();
         Services = new ServiceSet();
@@ -101,6 +104,7 @@ public sealed class EngineContext : IDisposable
     public void Dispose()
     {
         Services.DisposeAll();
+        ownedStore?.Dispose();
         foreach (var sink in Log.Sinks)
         {
             (sink as IDisposable)?.Dispose();

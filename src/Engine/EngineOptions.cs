@@ -7,6 +7,8 @@ namespace Engine;
 /// <summary>How to make an engine context: identity, folders, the store, the log sinks and the platform stand-ins.</summary>
 public sealed class EngineOptions
 {
+    private string? dataDirectory;
+
     public string ProductName { get; init; } = "Wyndle";
 
     public string Identifier { get; init; } = "com.korvane.wyndle";
@@ -20,8 +22,12 @@ public sealed class EngineOptions
     /// <summary>The folder holding config/ and assets/; the program's own folder by default.</summary>
     public string ContentRoot { get; init; } = AppContext.BaseDirectory;
 
-    /// <summary>The persistent data folder (logs, the preference store).</summary>
-    public string DataDirectory { get; init; } = DataFolders.Default("Wyndle");
+    /// <summary>The persistent data folder (logs, the preference store); the system's folder for the product when none is given.</summary>
+    public string DataDirectory
+    {
+        get => dataDirectory ??= DataFolders.Default(ProductName);
+        init => dataDirectory = value;
+    }
 
     /// <summary>The preference store; the file store in <see cref="DataDirectory"/> when none is given.</summary>
     public IPreferenceStore? Store { get; init; }

@@ -45,15 +45,17 @@ internal static class CommandLine
                     error = name.StartsWith('-') ? $"unknown option '{name}'." : $"unexpected argument '{name}'.";
                     return false;
             }
-            var value = inlineValue;
+            var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
             if (value is null)
             {
-                if (i + 1 >= args.Count)
-                {
-                    error = $"{name} needs a value.";
-                    return false;
-                }
-                value = args[++i];
+                error = $"{name} needs a value.";
+                return false;
+            }
+            // "--screenshot --headless" forgot the file name; the next option is never taken as the value.
+            if (value.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{name} needs a value, not the option '{value}'.";
+                return false;
             }
             if (!Apply(options, name, value, out error))
             {

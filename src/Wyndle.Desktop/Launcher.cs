@@ -1,15 +1,15 @@
 using System.Reflection;
 using Engine;
-using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
-using Engine.Desktop.Input;
-using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Platform;
 using Engine.Storage;
 using Tarnell.Demos;
+using Tarnell.MobileToolkit;
+using Tarnell.MobileToolkit.Native;
 using Tarnell.Templates.Scenes;
+using Wyndle.Game.Screens;
 using Wyndle.Scenes;
 
 namespace Wyndle.Desktop;
@@ -34,7 +34,16 @@ internal static class Launcher
             Console.Error.WriteLine(problem);
             return 1;
         }
-        var dataDirectory = options.DataDirectory ?? DataFolders.Default(ProductName);
+        string dataDirectory;
+        try
+        {
+            dataDirectory = options.DataDirectory ?? DataFolders.Default(ProductName);
+        }
+        catch (DirectoryNotFoundException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
         var version = Version();
         FileLogSink fileLog;
         try
@@ -49,7 +58,57 @@ internal static class Launcher
         }
 
         var bench = options.BenchFrames is not null;
-        using var context = new EngineContext(new EngineOptions
+        EngineContext started;
+        try
+        {
+            started = Start(options, dataDirectory, version, fileLog, bench);
+        }
+        catch (DataFolderInUseException ex)
+        {
+            // The other copy keeps playing; this one leaves the record alone.
+            fileLog.Write(LogLevel.Error, ex.Message);
+            fileLog.Dispose();
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
+        using var context = started;
+        // A scene asked for by name opens at once, without the loading scene's start-up.
+        context.Scenes.Load(options.Scene ?? LoadingScreen.Name);
+        ScriptedThrows? throws = null;
+        if (bench)
+        {
+            var script = new SceneObject("Scripted throws");
+            throws = script.AddComponent<ScriptedThrows>();
+            SceneObject.KeepAcrossLoads(script);
+        }
+
+        // Flight first: the replay of the submitted stream draws flight frames.
+        using var statistics = bench
+            ? new FrameStatistics(context.Loop, options.BenchFrames!.Value, [new("flight", () => ScriptedThrows.InFlight), new("launch", () => ScriptedThrows.OnLaunchScreen)])
+            : null;
+        var hostOptions = new DesktopHostOptions
+        {
+            Frames = options.BenchFrames ?? options.Frames,
+            FramesPerSecond = bench ? 0 : DesktopHostOptions.DefaultFramesPerSecond,
+            ScreenshotPath = options.ScreenshotPath,
+            Statistics = statistics,
+            RecordStreamWhen = throws is null ? null : () => throws.FlightSeconds >= SteadyFlightSeconds,
+        };
+        if (options.Headless)
+        {
+            new HeadlessHost(context, hostOptions).Run();
+            PrintFigures(statistics);
+            return context.Application.ExitCode;
+        }
+        var done = new DesktopHost(context, hostOptions).Run();
+        PrintFigures(statistics);
+        return done ? context.Application.ExitCode : 1;
+    }
+
+    /// <summary>The engine context with the program's scenes; <see cref="DataFolderInUseException"/> when another copy plays on the data folder.</summary>
+    private static EngineContext Start(CommandLineOptions options, string dataDirectory, string version, FileLogSink fileLog, bool bench)
+    {
+        var context = new EngineContext(new EngineOptions
         {
             ProductName = ProductName,
             Identifier = Identifier,
@@ -63,60 +122,27 @@ internal static class Launcher
             // A measuring run plays a fresh record in memory and leaves the player's own alone.
             Store = bench ? new MemoryPreferenceStore() : null,
         });
+        // In the window the native dialogs (quit, forget me) are drawn and wait for the player's answer; the rate
+        // dialog, which a phone's store draws, is the game's own rate prompt.
+        if (!options.Headless)
+        {
+            context.Services.Set(new NativePlatformOptions { DialogsInWindow = true, RatePrompt = RateCanvas.Open });
+        }
         foreach (var name in ProgramAssemblies)
         {
             context.Types.RegisterAssembly(Assembly.Load(name));
         }
+        // The connection checker tests the real network; a context without this service has none.
+        context.Services.Set<IConnectionProbe>(new DesktopConnectionProbe());
         // A measuring run starts playing as soon as the game is loaded.
         WyndleScenes.RegisterAll(context, options.MinimumLoadingSeconds ?? (bench ? 0f : LoadingScreen.DefaultMinimumLoadingSeconds));
         DemoScenes.RegisterAll(context);
         TemplateScenes.RegisterAll(context);
-        // A scene asked for by name opens at once, without the loading scene's start-up.
-        context.Scenes.Load(options.Scene ?? LoadingScreen.Name);
-        if (bench)
-        {
-            var script = new SceneObject("Scripted throws");
-            script.AddComponent<ScriptedThrows>();
-            SceneObject.KeepAcrossLoads(script);
-        }
-
-        // Ctrl+C ends the run like closing the window: quit callbacks run and the store is flushed.
-        ConsoleCancelEventHandler interrupt = (_, e) =>
-        {
-            e.Cancel = true;
-            context.Application.Quit();
-        };
-        Console.CancelKeyPress += interrupt;
-        try
-        {
-            using var statistics = bench ? new FrameStatistics(context.Loop, options.BenchFrames!.Value) : null;
-            var hostOptions = new DesktopHostOptions
-            {
-                Frames = options.BenchFrames ?? options.Frames,
-                FramesPerSecond = bench ? 0 : DesktopHostOptions.DefaultFramesPerSecond,
-                ScreenshotPath = options.ScreenshotPath,
-                Statistics = statistics,
-            };
-            if (options.Headless)
-            {
-                new HeadlessHost(context, hostOptions).Run();
-                PrintFigures(statistics);
-                return 0;
-            }
-            hostOptions.WindowOpened.Add(RaylibRendering.Install);
-            hostOptions.WindowOpened.Add(RaylibAudio.Install);
-            hostOptions.WindowOpened.Add(RaylibInput.Install);
-            hostOptions.Closing.Add(RaylibInput.Shutdown);
-            hostOptions.Closing.Add(RaylibAudio.Shutdown);
-            var opened = new DesktopHost(context, hostOptions).Run();
-            PrintFigures(statistics);
-            return opened ? 0 : 1;
-        }
-        finally
-        {
-            Console.CancelKeyPress -= interrupt;
-        }
+        return context;
     }
+
+    // The stream replayed against the window is recorded once the first flight is well under way.
+    private const float SteadyFlightSeconds = 1f;
 
     private static void PrintFigures(FrameStatistics? statistics)
     {

@@ -10,8 +10,18 @@ public sealed partial class BenchModeTests(XvfbDisplay display, ITestOutputHelpe
 
     public void Dispose() => data.Delete(recursive: true);
 
-    [GeneratedRegex(@"^bench frames=120 fps_median=[\d.]+ fps_1pct_low=[\d.]+ frame_mean_ms=[\d.]+ frame_worst_ms=[\d.]+ sim_share=[\d.]+% draw_share=[\d.]+% alloc_bytes_per_frame=\d+ alloc_bytes_per_frame_late=\d+ peak_mb=[\d.]+ first_frame_s=[\d.]+$", RegexOptions.Multiline)]
-    private static partial Regex FiguresLine();
+    private const string Figures =
+        @"^bench frames=\d+ fps_median=[\d.]+ fps_1pct_low=[\d.]+ frame_mean_ms=[\d.]+ frame_worst_ms=[\d.]+ " +
+        @"frame_worst_late_ms=[\d.]+ hitches=\d+ sim_share=[\d.]+% draw_share=[\d.]+% draw_calls=\d+ " +
+        @"alloc_bytes_per_frame=\d+ alloc_bytes_per_frame_late=\d+ peak_mb=[\d.]+ first_frame_s=[\d.]+ " +
+        @"flight_fps_median=[\d.]+ flight_split_ms=[\d.]+/[\d.]+/[\d.]+ launch_fps_median=[\d.]+ launch_split_ms=[\d.]+/[\d.]+/[\d.]+ ";
+
+    // A replay needs a window and a flight long enough to record, so the window run is longer; headless has none.
+    [GeneratedRegex(Figures + @"replay_fps_median=- replay_ratio=-$", RegexOptions.Multiline)]
+    private static partial Regex HeadlessFiguresLine();
+
+    [GeneratedRegex(Figures + @"replay_fps_median=[\d.]+ replay_ratio=[\d.]+$", RegexOptions.Multiline)]
+    private static partial Regex WindowFiguresLine();
 
     [Fact]
     public async Task Headless_measuring_prints_the_figures_line_and_leaves_no_record()
@@ -22,19 +32,19 @@ public sealed partial class BenchModeTests(XvfbDisplay display, ITestOutputHelpe
         output.WriteLine(run.ToString());
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Matches(FiguresLine(), run.Output);
+        Assert.Matches(HeadlessFiguresLine(), run.Output);
         Assert.False(File.Exists(Path.Combine(data.FullName, "preferences.json")));
     }
 
     [DesktopFact]
-    public async Task Measuring_in_the_window_prints_the_same_line()
+    public async Task Measuring_in_the_window_prints_the_same_line_with_the_replay_beside_it()
     {
         var run = await WyndleProgram.RunAsync(
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
-            "--bench", "120", "--data-dir", data.FullName);
+            "--bench", "1500", "--data-dir", data.FullName);
         output.WriteLine(run.ToString());
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Matches(FiguresLine(), run.Output);
+        Assert.Matches(WindowFiguresLine(), run.Output);
     }
 }

@@ -39,7 +39,10 @@ public sealed class CommandLineTests(ITestOutputHelper output) : IDisposable
         var run = await Run("--headless", "--frames", "10", "--screenshot", Path.Combine(data.FullName, "none.png"), "--lang", "fr-FR");
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Empty(run.Errors);
+        // The shipped settings carry no attribution key: once start-up gets that far, one warning says attribution stays off.
+        Assert.All(
+            run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+            line => Assert.Equal("Warning: [Tenjin] The setting \"TenjinAPIKey\" of MTAnalyticsSettings is empty; attribution stays off", line));
         Assert.False(File.Exists(Path.Combine(data.FullName, "none.png")));
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data.FullName, "logs"), "*.log"));
         Assert.True(File.Exists(Path.Combine(data.FullName, "preferences.json")));

@@ -1,16 +1,14 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine;
 using Engine.Desktop.Hosting;
-using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Raylib_cs;
 
 namespace Desktop.Tests;
 
 /// <summary>
-/// Draws a scene in a window of this test process the way the desktop host does (the portrait viewport into a
-/// render texture, shown letterboxed) and saves the whole window, bars included, which the host's own
-/// screenshot leaves out.
+/// Runs a scene through the program's own window host in this test process, on a manual clock of 60 frames a
+/// second, and saves the whole window, bars included, which the host's own screenshot leaves out.
 /// </summary>
 internal static class DrawingHarness
 {
@@ -19,63 +17,51 @@ internal static class DrawingHarness
     /// <paramref name="screenshotPath"/> on the last frame; <paramref name="shots"/>, told each frame's number after
     /// the frame ran, may name a file to save that frame to as well, and naming the main screenshot ends the run there.
     /// </summary>
-    public static List<string> Run(string display, string sceneName, Action<Engine.EngineContext> register, int windowWidth, int windowHeight, int frames, string screenshotPath,
+    public static List<string> Run(string display, string sceneName, Action<EngineContext> register, int windowWidth, int windowHeight, int frames, string screenshotPath,
         Func<int, string?>? shots = null)
     {
-        // GLFW reads the native environment, which .NET's own copy does not reach.
+        // GLFW reads the native environment, which .NET's own copy does not reach; the display check reads .NET's.
         if (SetEnv("DISPLAY"u8.ToArray().Append((byte)0).ToArray(), System.Text.Encoding.UTF8.GetBytes(display + "\0"), 1) != 0)
         {
             throw new InvalidOperationException("Could not point this process at the display.");
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(windowWidth, windowHeight, "Drawing check");
-        try
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        var builder = new EngineOptionsBuilder { ContentRoot = AppContext.BaseDirectory };
+        using var context = new EngineContext(builder.Build());
+        register(context);
+        context.Scenes.Load(sceneName);
+        var frame = 0;
+        var host = new DesktopHost(context, new DesktopHostOptions
         {
-            Engine.Platform.CapturingLogSink? log = null;
-            using var runner = HeadlessRunner.CreateForTests(o =>
+            WindowWidth = windowWidth,
+            WindowHeight = windowHeight,
+            Title = "Drawing check",
+            Frames = frames,
+            FramesPerSecond = 0,
+            FixedFrameSeconds = HeadlessRunner.DefaultFrameSeconds,
+            FrameComposed = composed =>
             {
-                o.ContentRoot = AppContext.BaseDirectory;
-                log = o.LogCapture;
-            });
-            var context = runner.Context;
-            var viewport = PortraitViewport.Fit(windowWidth, windowHeight);
-            context.Screen.SetSize(viewport.Width, viewport.Height);
-            context.Screen.WindowViewport = viewport.ToRect();
-            RaylibRendering.Install(context);
-            register(context);
-            context.Scenes.Load(sceneName);
-            var target = Raylib.LoadRenderTexture(viewport.Width, viewport.Height);
-            for (var frame = 0; frame < frames; frame++)
-            {
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(Color.Black);
-                runner.Step();
-                Raylib.EndTextureMode();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, viewport.Width, -viewport.Height),
-                    new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height), Vector2.Zero, 0f, Color.White);
                 var shot = frame == frames - 1 ? screenshotPath : shots?.Invoke(frame);
-                if (shot is not null)
+                frame++;
+                if (shot is null)
                 {
-                    Rlgl.DrawRenderBatchActive();
-                    var image = Raylib.LoadImageFromScreen();
-                    Raylib.ExportImage(image, shot);
-                    Raylib.UnloadImage(image);
+                    return;
                 }
-                Raylib.EndDrawing();
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, shot);
+                Raylib.UnloadImage(image);
                 if (shot == screenshotPath)
                 {
-                    break;
+                    composed.Application.Quit();
                 }
-            }
-            Raylib.UnloadRenderTexture(target);
-            return [.. log!.Errors];
-        }
-        finally
+            },
+        });
+        if (!host.Run())
         {
-            Raylib.CloseWindow();
+            throw new InvalidOperationException($"No window opened: {string.Join("; ", builder.LogCapture.Errors)}");
         }
+        return [.. builder.LogCapture.Errors];
     }
 
     [DllImport("libc", EntryPoint = "setenv")]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Desktop.Tests.Support;
-using Engine.Desktop.Input;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
@@ -125,7 +124,6 @@ public sealed class TypingWindowTests(XvfbDisplay display) : IClassFixture<XvfbD
 
     private void Register(Engine.EngineContext context)
     {
-        RaylibInput.Install(context);
         context.Scenes.Register(SceneName, _ =>
         {
             var canvas = SceneObject.CreateInterface("Canvas").AddComponent<Canvas>();

@@ -37,4 +37,21 @@ public sealed class WindowTests(XvfbDisplay display, ITestOutputHelper output) :
         Assert.True(colours.Values.Max() < samples * 0.9, "One colour covers nine tenths of the picture: it is nearly blank.");
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "logs"), "*.log"));
     }
+
+    // In the window the native dialogs are drawn and wait for the player; a run without one keeps the stubs that
+    // answer at once, so headless runs and tests never wait on a dialog.
+    [DesktopFact]
+    public async Task Start_up_makes_the_window_dialogs_active_in_the_window_and_the_stubs_headless()
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+        foreach (var (mode, platform) in new[] { ("window", "WindowNative"), ("headless", "StandaloneNative") })
+        {
+            string[] arguments = ["--frames", "120", "--loading-time", "0", "--data-dir", Path.Combine(work.FullName, mode)];
+            var run = await WyndleProgram.RunAsync(environment, mode == "headless" ? [.. arguments, "--headless"] : arguments);
+            output.WriteLine(run.ToString());
+
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains("[XeloNative] Active platform: " + platform, run.Output, StringComparison.Ordinal);
+        }
+    }
 }

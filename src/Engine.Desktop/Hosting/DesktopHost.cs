@@ -1,28 +1,30 @@
-using System.Diagnostics;
-using System.Numerics;
+using Engine.Hosting;
+using Engine.Storage;
 using Raylib_cs;
 
 namespace Engine.Desktop.Hosting;
 
 /// <summary>
-/// Runs an engine context in a resizable native window. The game draws into a render texture the size of the
-/// portrait viewport that fits the window; the host then shows that texture letterboxed. Escape does not close the
-/// window (the game treats it as the back key).
+/// Runs an engine context in a resizable native window, frame by frame through the one <see cref="HostFrame"/> every
+/// host runs, drawing into the letterboxed portrait viewport of a <see cref="WindowSurface"/>. Escape does not close
+/// the window (the game treats it as the back key).
 /// </summary>
 public sealed class DesktopHost(EngineContext context, DesktopHostOptions options)
 {
     private const int MinimumWindowWidth = 90;
     private const int MinimumWindowHeight = 160;
+    private const int ReplayedFrames = 600;
 
-    private RenderTexture2D target;
-    private bool hasTarget;
+    // Frames a measuring run may play on, unmeasured, when it ended before the stream to replay was recorded.
+    private const int MostFramesToRecord = 3000;
 
     /// <summary>The frames run so far.</summary>
     public int FramesRun { get; private set; }
 
     /// <summary>
-    /// Opens the window, runs frames until the window closes, the game quits or <see cref="DesktopHostOptions.Frames"/>
-    /// ran, then quits the context and closes the window. False (with the reason logged) when no window could open.
+    /// Opens the window, runs frames until the window closes, the game quits (Ctrl+C, SIGTERM and SIGHUP ask it to)
+    /// or <see cref="DesktopHostOptions.Frames"/> ran, then quits the context and closes the window. False (with the
+    /// reason logged) when no window could open or the screenshot asked for could not be saved.
     /// </summary>
     public bool Run()
     {
@@ -31,27 +33,39 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         {
             return false;
         }
+        var done = true;
+        using var signals = QuitSignals.Install(context);
+        using var surface = new WindowSurface(options);
         try
         {
-            RunHooks(options.WindowOpened, "window-opened");
-            RunFrames();
-            if (options.ScreenshotPath is { } path && hasTarget)
+            DesktopDevices.Install(context);
+            surface.TimeTheBackend(context);
+            var frame = new HostFrame(context, surface, options.Statistics);
+            RunFrames(frame);
+            if (options.ScreenshotPath is { } path)
             {
-                SaveScreenshot(path);
+                done = surface.HasPicture ? SaveScreenshot(surface.Picture, path) : ScreenshotNotDrawn(path);
+            }
+            FinishRecording(frame, surface);
+            if (surface.Recording is { IsComplete: true } recording && options.Statistics is { } statistics)
+            {
+                statistics.SetReplay(surface.Replay(recording, ReplayedFrames));
             }
         }
         finally
         {
             context.Quit();
-            RunHooks(options.Closing, "closing");
-            if (hasTarget)
-            {
-                Raylib.UnloadRenderTexture(target);
-                hasTarget = false;
-            }
+            DesktopDevices.Shutdown(context);
+            surface.Dispose();
             Raylib.CloseWindow();
         }
-        return true;
+        return done;
+    }
+
+    private bool ScreenshotNotDrawn(string path)
+    {
+        context.Log.Error($"Could not save the screenshot to {path}: no frame was drawn.");
+        return false;
     }
 
     private bool OpenWindow()
@@ -65,13 +79,14 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title ?? context.Application.ProductName);
+            WindowOpening.Open(context, options.WindowWidth, options.WindowHeight, options.Title ?? context.Application.ProductName);
         }
         catch (DllNotFoundException ex)
         {
             context.Log.Error($"Could not open a window: the native drawing library is missing ({ex.Message}). Install the X11 and OpenGL (Mesa) libraries, or run with --headless.");
             return false;
         }
+        // Nothing is drawn unless the library reports its window ready.
         if (!Raylib.IsWindowReady())
         {
             context.Log.Error("Could not open a window: the display refused it or offers no OpenGL. Run with --headless or under a desktop session with OpenGL.");
@@ -83,62 +98,42 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         return true;
     }
 
-    private void RunFrames()
+    private void RunFrames(HostFrame frame)
     {
         while (!Raylib.WindowShouldClose() && !context.Application.QuitRequested && (options.Frames is not { } limit || FramesRun < limit))
         {
-            RunFrame();
+            RunFrame(frame);
             FramesRun++;
         }
     }
 
-    private void RunFrame()
+    private void RunFrame(HostFrame frame, bool measured = true)
     {
-        options.Statistics?.BeginFrame();
-        context.Application.ReportFocus(Raylib.IsWindowFocused());
-        context.Application.ReportPause(Raylib.IsWindowMinimized());
-
-        var viewport = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        EnsureTarget(viewport.Width, viewport.Height);
-        context.Screen.SetSize(viewport.Width, viewport.Height);
-        context.Screen.WindowViewport = viewport.ToRect();
-
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
-        context.Loop.RunFrame(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime());
-        Raylib.EndTextureMode();
-
-        var presentStart = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        // Render textures are stored bottom-up: a negative source height flips the image upright.
-        var texture = target.Texture;
-        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
-        var destination = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
-        Raylib.EndDrawing();
-        options.Statistics?.AddDrawing(presentStart, Stopwatch.GetTimestamp());
-        options.Statistics?.EndFrame();
+        if (options.FixedFrameSeconds is { } seconds)
+        {
+            frame.Run(seconds, measured: measured);
+        }
+        else
+        {
+            frame.Run(Math.Max(0f, Raylib.GetFrameTime()), Raylib.GetTime(), measured);
+        }
     }
 
-    private void EnsureTarget(int width, int height)
+    private void FinishRecording(HostFrame frame, WindowSurface surface)
     {
-        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
+        if (!surface.IsTimed || options.RecordStreamWhen is null)
         {
             return;
         }
-        if (hasTarget)
+        for (var i = 0; i < MostFramesToRecord && surface.Recording is not { IsComplete: true } && !Raylib.WindowShouldClose() && !context.Application.QuitRequested; i++)
         {
-            Raylib.UnloadRenderTexture(target);
+            RunFrame(frame, measured: false);
         }
-        target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        hasTarget = true;
     }
 
-    private unsafe void SaveScreenshot(string path)
+    private unsafe bool SaveScreenshot(Texture2D picture, string path)
     {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var image = Raylib.LoadImageFromTexture(picture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
@@ -153,22 +148,18 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
             if (png is null || size <= 0)
             {
                 context.Log.Error($"Could not encode the screenshot for {path}.");
-                return;
+                return false;
             }
             try
             {
-                var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
-                var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    Directory.CreateDirectory(folder);
-                }
-                File.WriteAllBytes(path, bytes);
+                AtomicFile.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size).ToArray());
                 context.Log.Info($"Screenshot ({image.Width} x {image.Height}) saved to {path}.");
+                return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 context.Log.Error($"Could not save the screenshot to {path}: {ex.Message}");
+                return false;
             }
             finally
             {
@@ -178,21 +169,6 @@ public sealed class DesktopHost(EngineContext context, DesktopHostOptions option
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    private void RunHooks(List<Action<EngineContext>> hooks, string stage)
-    {
-        foreach (var hook in hooks)
-        {
-            try
-            {
-                hook(context);
-            }
-            catch (Exception ex)
-            {
-                context.Log.Exception(ex, $"a {stage} hook of the desktop host");
-            }
         }
     }
 }

@@ -2,7 +2,7 @@ using Engine.Hosting;
 
 namespace Engine.Desktop.Hosting;
 
-/// <summary>How the desktop host runs an engine context: the window, how long, and the hooks of the device backends.</summary>
+/// <summary>How the desktop host runs an engine context: the window, how long, its clock and what to do with each picture.</summary>
 public sealed class DesktopHostOptions
 {
     public const int DefaultWindowWidth = 540;
@@ -32,11 +32,21 @@ public sealed class DesktopHostOptions
     public FrameStatistics? Statistics { get; init; }
 
     /// <summary>
-    /// Run right after the window and its drawing context exist, before the first frame: rendering, the audio device
-    /// and input backends install themselves into the context here.
+    /// In measuring runs, the first frame this holds the desktop backend starts recording the stream it submits, for a
+    /// few frames; after the run the host draws that stream again in the same window with raw rlgl calls and hands
+    /// the replay's frame times to <see cref="Statistics"/>, the floor the real frames are measured against.
     /// </summary>
-    public List<Action<EngineContext>> WindowOpened { get; } = [];
+    public Func<bool>? RecordStreamWhen { get; init; }
 
-    /// <summary>Run after the quit callbacks, while the window and its drawing context still exist: release device resources here.</summary>
-    public List<Action<EngineContext>> Closing { get; } = [];
+    /// <summary>
+    /// Each frame lasts exactly this on the game's clocks when set, however long it took: the window tests play the
+    /// same at any speed of the machine. Frames take the window's own clock when none.
+    /// </summary>
+    public double? FixedFrameSeconds { get; init; }
+
+    /// <summary>
+    /// Run each frame once its picture is composed in the window, letterbox bars included, before it is shown:
+    /// window tests read or save the whole window here.
+    /// </summary>
+    public Action<EngineContext>? FrameComposed { get; init; }
 }

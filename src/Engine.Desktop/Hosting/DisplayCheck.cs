@@ -12,6 +12,10 @@ public static partial class DisplayCheck
     private const string X11Library = "libX11.so.6";
     private const string GLLibrary = "libGL.so.1";
 
+    // A display found once is not probed again: a process that opens window after window on it (the window tests)
+    // saw the window library's own connection refused now and then right after a probe.
+    private static string? foundDisplay;
+
     /// <summary>Why no window can open, or none when a display is there (always none on Windows and macOS).</summary>
     public static string? FindProblem()
     {
@@ -20,13 +24,22 @@ public static partial class DisplayCheck
             return null;
         }
         var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (display is not null && display == foundDisplay)
+        {
+            return null;
+        }
         if (string.IsNullOrWhiteSpace(display))
         {
             return string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                 ? "No display found: neither DISPLAY nor WAYLAND_DISPLAY is set; run with --headless or under a desktop session."
                 : "No display found: the window needs an X11 display (Xwayland) and DISPLAY is not set; run with --headless or enable Xwayland.";
         }
-        return ProbeX11(display);
+        var problem = ProbeX11(display);
+        if (problem is null)
+        {
+            foundDisplay = display;
+        }
+        return problem;
     }
 
     private static string? ProbeX11(string display)

@@ -6,11 +6,13 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// Glyph atlases per font face and pixel-size step, built by Raylib for the Latin characters the game's
 /// languages use (French, Italian, German and Spanish accents included) and rebuilt with any other character
-/// the first time it is drawn.
+/// the first time it is drawn. Atlases are built on a background thread: until a new size is ready, text is drawn
+/// from the nearest size of its face already there, so no frame waits for one (only a face's very first).
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
     private readonly Dictionary<(FontFace Face, int Size), Atlas> atlases = [];
+    private readonly Dictionary<FontFace, byte[]> files = [];
 
     public static IReadOnlyList<int> BaseCharacters { get; } = BuildBaseCharacters();
 
@@ -26,10 +28,37 @@ internal sealed class FontAtlases : IDisposable
         var size = Step(height);
         if (!atlases.TryGetValue((face, size), out var atlas))
         {
-            atlas = new Atlas(face, size, BaseCharacters);
+            if (!files.TryGetValue(face, out var file))
+            {
+                file = File.ReadAllBytes(face.Path);
+                files[face] = file;
+            }
+            atlas = new Atlas(face, file, size, BaseCharacters);
             atlases[(face, size)] = atlas;
         }
+        if (atlas.IsReady || atlas.TryFinish())
+        {
+            return atlas;
+        }
+        if (NearestReady(face, size) is { } standIn)
+        {
+            return standIn;
+        }
+        atlas.Finish();
         return atlas;
+    }
+
+    private Atlas? NearestReady(FontFace face, int size)
+    {
+        Atlas? nearest = null;
+        foreach (var ((other, otherSize), atlas) in atlases)
+        {
+            if (other == face && atlas.IsReady && (nearest is null || Math.Abs(otherSize - size) < Math.Abs(nearest.PixelHeight - size)))
+            {
+                nearest = atlas;
+            }
+        }
+        return nearest;
     }
 
     private static int Step(float pixels)
@@ -64,20 +93,28 @@ internal sealed class FontAtlases : IDisposable
 
     internal sealed unsafe class Atlas : IDisposable
     {
+        // Raylib's own padding around each glyph of a TrueType atlas.
+        private const int GlyphPadding = 4;
+
         private readonly FontFace face;
+        private readonly byte[] file;
         private readonly List<int> characters;
         private readonly Dictionary<int, int> indexByCodepoint = [];
         private Raylib_cs.Font font;
+        private Task<Built>? building;
 
-        public Atlas(FontFace face, int pixelHeight, IReadOnlyList<int> characters)
+        public Atlas(FontFace face, byte[] file, int pixelHeight, IReadOnlyList<int> characters)
         {
             this.face = face;
+            this.file = file;
             PixelHeight = pixelHeight;
             this.characters = [.. characters];
-            Load();
+            StartBuilding();
         }
 
         public int PixelHeight { get; }
+
+        public bool IsReady => font.Texture.Id != 0;
 
         public uint TextureId => font.Texture.Id;
 
@@ -103,8 +140,8 @@ internal sealed class FontAtlases : IDisposable
                     return false;
                 }
                 characters.Add(codepoint);
-                Raylib.UnloadFont(font);
-                Load();
+                StartBuilding();
+                Finish();
                 index = indexByCodepoint[codepoint];
             }
             source = font.Recs[index];
@@ -113,11 +150,42 @@ internal sealed class FontAtlases : IDisposable
             return true;
         }
 
-        private void Load()
+        /// <summary>Takes the atlas built in the background if it is done.</summary>
+        public bool TryFinish()
         {
-            var codepoints = characters.ToArray();
-            font = Raylib.LoadFontEx(face.Path!, PixelHeight, codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            if (building is not { IsCompleted: true })
+            {
+                return false;
+            }
+            Finish();
+            return true;
+        }
+
+        /// <summary>Waits for the atlas being built and uploads it.</summary>
+        public void Finish()
+        {
+            if (building is null)
+            {
+                return;
+            }
+            var built = building.GetAwaiter().GetResult();
+            building = null;
+            if (IsReady)
+            {
+                Raylib.UnloadFont(font);
+            }
+            var texture = Raylib.LoadTextureFromImage(built.Image);
+            Raylib.UnloadImage(built.Image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            font = new Raylib_cs.Font
+            {
+                BaseSize = PixelHeight,
+                GlyphCount = built.Count,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = built.Recs,
+                Glyphs = built.Glyphs,
+            };
             indexByCodepoint.Clear();
             for (var i = 0; i < font.GlyphCount; i++)
             {
@@ -125,6 +193,48 @@ internal sealed class FontAtlases : IDisposable
             }
         }
 
-        public void Dispose() => Raylib.UnloadFont(font);
+        // Glyph rasters and their packing are CPU work Raylib does without the GL context; the upload waits for the main thread.
+        private void StartBuilding()
+        {
+            var codepoints = characters.ToArray();
+            var size = PixelHeight;
+            building = Task.Run(() =>
+            {
+                fixed (byte* data = file)
+                fixed (int* points = codepoints)
+                {
+                    var glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+                    Rectangle* recs;
+                    var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+                    return new Built(glyphs, recs, image, codepoints.Length);
+                }
+            });
+        }
+
+        public void Dispose()
+        {
+            if (building is not null)
+            {
+                var built = building.GetAwaiter().GetResult();
+                Raylib.UnloadFontData(built.Glyphs, built.Count);
+                Raylib.MemFree(built.Recs);
+                Raylib.UnloadImage(built.Image);
+            }
+            if (IsReady)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+
+        private readonly struct Built(GlyphInfo* glyphs, Rectangle* recs, Image image, int count)
+        {
+            public GlyphInfo* Glyphs { get; } = glyphs;
+
+            public Rectangle* Recs { get; } = recs;
+
+            public Image Image { get; } = image;
+
+            public int Count { get; } = count;
+        }
     }
 }

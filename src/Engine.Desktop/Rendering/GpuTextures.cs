@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Engine.Platform;
 using Engine.Rendering;
@@ -10,6 +11,9 @@ namespace Engine.Desktop.Rendering;
 /// The GPU copies of engine textures: pixel textures uploaded when their version moves on, vector art rasterised
 /// per size step (each step √2 larger than the last, so zooming re-rasterises rarely), render textures as
 /// framebuffers. Kept in <see cref="EngineTexture.BackendData"/>.
+/// Vector art never stalls a frame: every file of the art folder is rasterised ahead on background threads at the
+/// size the screen suggests, and a size not made yet is drawn from the nearest one already there while its own is
+/// made in the background. Rasters a texture no longer uses, and art not drawn for a while, are released.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -20,15 +24,91 @@ internal sealed class GpuTextures : IDisposable
     // already blurred by the stretch, and the larger sizes only fill video memory.
     private int rasterCap = 2048;
 
+    // Art is rasterised ahead at its own size scaled as the reference portrait screen is to this one.
+    private const float ReferenceScreenHeight = 1920f;
+
+    // Art whose rasters were all released keeps one this small to start from, should it show again.
+    private const float StandInPixels = 128f;
+
+    // A raster its texture has replaced by another size goes after this long unused; any raster after the longer time.
+    private const double SupersededSeconds = 3.0;
+    private const double UnusedSeconds = 20.0;
+    private const double SweepSeconds = 1.0;
+
+    // Uploads of finished rasters per frame stop once they took this long (one always goes).
+    private const double UploadBudgetSeconds = 0.004;
+
     private readonly SvgRasterizer rasterizer;
+    private readonly RasterWorker worker;
     private readonly LogService log;
     private readonly List<Entry> entries = [];
+    private readonly Dictionary<string, AheadRaster> ahead = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RasterJob> aheadJobs = new(StringComparer.Ordinal);
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double lastSweep;
+    private float aheadScale = 0.5f;
     private uint whiteId;
 
     public GpuTextures(SvgRasterizer rasterizer, LogService log)
     {
         this.rasterizer = rasterizer;
         this.log = log;
+        worker = new RasterWorker(rasterizer, Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
+    }
+
+    /// <summary>While set, no raster is released (a recording of the submitted stream refers to them).</summary>
+    public bool KeepAll { get; set; }
+
+    /// <summary>
+    /// Rasterises every SVG file under <paramref name="folder"/> ahead, on background threads, at the size a screen
+    /// <paramref name="screenHeight"/> pixels tall suggests; a texture drawing one for the first time starts from it.
+    /// </summary>
+    public void RasteriseAhead(string folder, int screenHeight)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+        aheadScale = screenHeight / ReferenceScreenHeight;
+        foreach (var path in Directory.EnumerateFiles(folder, "*.svg", SearchOption.AllDirectories))
+        {
+            var fullPath = Path.GetFullPath(path);
+            try
+            {
+                var (width, height) = SvgHeader.ReadSize(fullPath);
+                RasteriseAhead(fullPath, width, height, width * aheadScale);
+            }
+            catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
+            {
+                log.Warning($"[Rendering] {fullPath} cannot be rasterised ahead: {ex.Message}");
+            }
+        }
+    }
+
+    private void RasteriseAhead(string fullPath, int width, int height, float pixels)
+    {
+        if (ahead.ContainsKey(fullPath) || aheadJobs.ContainsKey(fullPath))
+        {
+            return;
+        }
+        var step = Step(pixels);
+        var (rasterWidth, rasterHeight) = StepSize(step, width, height);
+        aheadJobs[fullPath] = worker.Enqueue(fullPath, rasterWidth, rasterHeight, null, step);
+    }
+
+    /// <summary>Uploads rasters finished in the background and releases those no longer drawn; call once a frame.</summary>
+    public void Update()
+    {
+        var start = clock.Elapsed.TotalSeconds;
+        while (clock.Elapsed.TotalSeconds - start < UploadBudgetSeconds && worker.TryTakeFinished(out var job))
+        {
+            Consume(job);
+        }
+        if (!KeepAll && start - lastSweep >= SweepSeconds)
+        {
+            lastSweep = start;
+            ReleaseUnused(start);
+        }
     }
 
     /// <summary>Keeps the largest raster in proportion to the screen it is drawn on.</summary>
@@ -136,41 +216,158 @@ internal sealed class GpuTextures : IDisposable
 
     private uint Raster(VectorTexture texture, Entry entry, float pixelsPerTexel)
     {
-        var wanted = texture.Width * Math.Max(pixelsPerTexel, 0.01f);
-        var step = (int)MathF.Ceiling(2f * MathF.Log2(Math.Clamp(wanted, MinRaster, rasterCap)));
-        if (entry.Rasters.TryGetValue(step, out var ready))
+        var now = clock.Elapsed.TotalSeconds;
+        var step = Step(texture.Width * Math.Max(pixelsPerTexel, 0.01f));
+        ref var ready = ref CollectionsMarshal.GetValueRefOrNullRef(entry.Rasters, step);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref ready))
         {
-            return ready.Id;
+            ready.LastUsed = now;
+            return ready.Texture.Id;
         }
-        var width = Math.Clamp((int)MathF.Ceiling(MathF.Pow(2f, step / 2f)), MinRaster, MaxRaster);
-        var height = Math.Clamp((int)MathF.Ceiling(width * (float)texture.Height / texture.Width), 1, MaxRaster);
-        Raylib_cs.Texture2D gpu;
-        try
+        var path = entry.Path ??= Path.GetFullPath(texture.SourcePath);
+        entry.Width = texture.Width;
+        entry.Height = texture.Height;
+        if (ahead.TryGetValue(path, out var early) && early.Step == step)
         {
-            gpu = RasteriseToGpu(texture.SourcePath, width, height);
+            ahead[path] = early with { LastUsed = now };
+            return early.Texture.Id != 0 ? early.Texture.Id : White;
         }
-        catch (Exception ex)
+        var (width, height) = StepSize(step, texture.Width, texture.Height);
+        if (!entry.Pending.TryGetValue(step, out var job))
         {
-            log.Error($"[Rendering] Could not draw {texture.SourcePath}: {ex.Message}");
-            gpu = default;
+            job = worker.Enqueue(path, width, height, entry, step);
+            entry.Pending[step] = job;
         }
-        entry.Rasters[step] = gpu;
-        return gpu.Id != 0 ? gpu.Id : White;
+        if (Nearest(entry, step, now) is { } near)
+        {
+            return near;
+        }
+        if (ahead.TryGetValue(path, out early) || (aheadJobs.TryGetValue(path, out var aheadJob) && Await(aheadJob) && ahead.TryGetValue(path, out early)))
+        {
+            ahead[path] = early with { LastUsed = now };
+            return early.Texture.Id != 0 ? early.Texture.Id : White;
+        }
+        // Art nothing rasterised ahead: its first size is waited for.
+        Await(job);
+        return entry.Rasters.TryGetValue(step, out var made) ? made.Texture.Id : White;
     }
 
-    // The pixels live in native memory for the moment of the upload only: large rasters neither linger on the
-    // managed heap until a collection nor get copied once more on their way to the GPU.
-    private unsafe Raylib_cs.Texture2D RasteriseToGpu(string path, int width, int height)
+    private int Step(float wantedPixels) => (int)MathF.Ceiling(2f * MathF.Log2(Math.Clamp(wantedPixels, MinRaster, rasterCap)));
+
+    private static (int Width, int Height) StepSize(int step, int textureWidth, int textureHeight)
     {
-        var pixels = (byte*)NativeMemory.Alloc((nuint)width * (nuint)height * 4);
-        try
+        var width = Math.Clamp((int)MathF.Ceiling(MathF.Pow(2f, step / 2f)), MinRaster, MaxRaster);
+        var height = Math.Clamp((int)MathF.Ceiling(width * (float)textureHeight / textureWidth), 1, MaxRaster);
+        return (width, height);
+    }
+
+    // The raster of the closest size this texture has, larger ones first: it stands in while the wanted one is made.
+    private static uint? Nearest(Entry entry, int step, double now)
+    {
+        var best = int.MaxValue;
+        var nearest = 0;
+        foreach (var (other, raster) in entry.Rasters)
         {
-            rasterizer.Rasterise(path, width, height, pixels);
-            return Load(pixels, width, height, true);
+            var distance = other >= step ? other - step : (step - other) * 2;
+            if (distance < best && raster.Texture.Id != 0)
+            {
+                best = distance;
+                nearest = other;
+            }
         }
-        finally
+        if (best == int.MaxValue)
         {
-            NativeMemory.Free(pixels);
+            return null;
+        }
+        ref var chosen = ref CollectionsMarshal.GetValueRefOrNullRef(entry.Rasters, nearest);
+        chosen.LastUsed = now;
+        return chosen.Texture.Id;
+    }
+
+    private bool Await(RasterJob job)
+    {
+        if (!job.Consumed)
+        {
+            job.Finished.Wait();
+            Consume(job);
+        }
+        return true;
+    }
+
+    private void Consume(RasterJob job)
+    {
+        if (job.Consumed)
+        {
+            job.Dispose();
+            return;
+        }
+        job.Consumed = true;
+        Raylib_cs.Texture2D gpu = default;
+        unsafe
+        {
+            if (job.Pixels is not null)
+            {
+                gpu = Load(job.Pixels, job.Width, job.Height, true);
+            }
+        }
+        job.FreePixels();
+        if (job.Error is not null)
+        {
+            log.Error($"[Rendering] Could not draw {job.Path}: {job.Error}");
+        }
+        if (job.Owner is { } owner)
+        {
+            owner.Pending.Remove(job.Step);
+            owner.Rasters[job.Step] = new SizedRaster(gpu, clock.Elapsed.TotalSeconds);
+        }
+        else
+        {
+            aheadJobs.Remove(job.Path);
+            ahead[job.Path] = new AheadRaster(gpu, job.Step, clock.Elapsed.TotalSeconds);
+        }
+    }
+
+    // A texture keeps the sizes it drew lately; a size another replaced goes soon, and art not drawn for long goes
+    // too, leaving a small stand-in to start from should it show again.
+    private void ReleaseUnused(double now)
+    {
+        foreach (var entry in entries)
+        {
+            var newest = double.MinValue;
+            foreach (var raster in entry.Rasters.Values)
+            {
+                newest = Math.Max(newest, raster.LastUsed);
+            }
+            if (entry.Path is null)
+            {
+                continue;
+            }
+            if (ahead.TryGetValue(entry.Path, out var early) && (now - early.LastUsed > UnusedSeconds || (early.LastUsed < newest && now - early.LastUsed > SupersededSeconds)))
+            {
+                Unload(early.Texture);
+                ahead.Remove(entry.Path);
+            }
+            foreach (var (step, raster) in entry.Rasters)
+            {
+                var idle = now - raster.LastUsed;
+                if (idle > UnusedSeconds || (raster.LastUsed < newest && idle > SupersededSeconds))
+                {
+                    Unload(raster.Texture);
+                    entry.Rasters.Remove(step);
+                }
+            }
+            if (entry.Rasters.Count == 0 && entry.Pending.Count == 0)
+            {
+                RasteriseAhead(entry.Path, entry.Width, entry.Height, MathF.Min(entry.Width * aheadScale, StandInPixels));
+            }
+        }
+    }
+
+    private static void Unload(Raylib_cs.Texture2D texture)
+    {
+        if (texture.Id != 0)
+        {
+            Raylib.UnloadTexture(texture);
         }
     }
 
@@ -227,13 +424,22 @@ internal sealed class GpuTextures : IDisposable
 
     public void Dispose()
     {
+        worker.Dispose();
+        foreach (var early in ahead.Values)
+        {
+            if (early.Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(early.Texture);
+            }
+        }
+        ahead.Clear();
         foreach (var entry in entries)
         {
             foreach (var raster in entry.Rasters.Values)
             {
-                if (raster.Id != 0)
+                if (raster.Texture.Id != 0)
                 {
-                    Raylib.UnloadTexture(raster);
+                    Raylib.UnloadTexture(raster.Texture);
                 }
             }
             if (entry.Pixels.Id != 0)
@@ -250,11 +456,23 @@ internal sealed class GpuTextures : IDisposable
 
     internal sealed class Entry
     {
-        public readonly Dictionary<int, Raylib_cs.Texture2D> Rasters = [];
+        public readonly Dictionary<int, SizedRaster> Rasters = [];
+        public readonly Dictionary<int, RasterJob> Pending = [];
+        public string? Path;
+        public int Width;
+        public int Height;
         public Raylib_cs.Texture2D Pixels;
         public RenderTexture2D? Target;
         public int Version = -1;
         public int TexelVersion = -1;
         public byte[]? TexelBytes;
     }
+
+    internal struct SizedRaster(Raylib_cs.Texture2D texture, double lastUsed)
+    {
+        public Raylib_cs.Texture2D Texture = texture;
+        public double LastUsed = lastUsed;
+    }
+
+    private readonly record struct AheadRaster(Raylib_cs.Texture2D Texture, int Step, double LastUsed);
 }

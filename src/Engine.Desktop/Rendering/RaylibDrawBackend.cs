@@ -10,123 +10,97 @@ using Mesh = Engine.Rendering.Mesh;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's passes with Raylib's batched immediate mode: each pass sets the viewport, view and
-/// projection; every draw is triangles transformed on the CPU into world space. Textures, rasters and glyph
+/// Draws the engine's passes with Raylib's batched immediate mode through one <see cref="GlSubmitter"/>: each pass
+/// sets the viewport, view and projection; every draw is triangles transformed on the CPU into world space. Textures, rasters and glyph
 /// atlases are cached, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
     private const int MaxClipDepth = 32;
-    private const int TrianglesPerChunk = 2048;
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
 
     private readonly SvgRasterizer rasterizer;
     private readonly GpuTextures textures;
     private readonly FontAtlases fonts = new();
     private readonly ImageShaders imageShaders;
     private readonly Platform.ScreenInfo screen;
+    private readonly GlSubmitter submitter = new();
     private readonly Rect[] clips = new Rect[MaxClipDepth];
     private readonly DrawVertex[] quad = new DrawVertex[4];
     private static readonly int[] QuadIndices = [0, 1, 2, 0, 2, 3];
     private int clipDepth;
     private DrawPass pass;
-    private uint outerFramebuffer;
+    private uint frameTarget;
     private int screenWidth;
     private int screenHeight;
-    private bool blendSet;
-    private bool blendAdditive;
     private Color[] readBuffer = [];
 
     public RaylibDrawBackend(EngineContext context)
     {
         rasterizer = new SvgRasterizer(FontLibrary.Of(context));
         textures = new GpuTextures(rasterizer, context.Log);
+        textures.RasteriseAhead(Path.Combine(context.Resources.ContentRoot, "assets"), Hosting.PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height);
         imageShaders = new ImageShaders(context.Log);
         screen = context.Screen;
     }
 
+    /// <summary>Counts, times and can record what reaches rlgl.</summary>
+    internal GlSubmitter Submitter => submitter;
+
+    /// <summary>Keeps every raster from now on, for a recording of the stream refers to them.</summary>
+    internal void KeepEveryTexture() => textures.KeepAll = true;
+
     public void BeginFrame(int width, int height)
     {
         textures.FitScreen(width, height);
+        textures.Update();
         screenWidth = width;
         screenHeight = height;
         clipDepth = 0;
-        blendSet = false;
+        // The host has bound the target the frame draws into.
+        frameTarget = Rlgl.GetActiveFramebuffer();
+        submitter.BeginFrame();
     }
 
     public void BeginPass(in DrawPass newPass)
     {
-        Rlgl.DrawRenderBatchActive();
+        submitter.Flush();
         pass = newPass;
-        outerFramebuffer = Rlgl.GetActiveFramebuffer();
-        if (pass.Target is { } target)
-        {
-            Rlgl.EnableFramebuffer(textures.Target(target).Id);
-        }
+        var framebuffer = pass.Target is { } target ? textures.Target(target).Id : frameTarget;
         var r = pass.PixelRect;
-        Rlgl.Viewport((int)r.X, (int)r.Y, Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.View));
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        var viewport = new PixelBox((int)r.X, (int)r.Y, Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height));
+        submitter.BeginTarget(framebuffer, framebuffer == frameTarget, viewport, pass.View, pass.Projection);
+        submitter.SetScissor(null);
         if (pass.Clear == CameraClearFlags.SolidColor)
         {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor((int)r.X, (int)r.Y, Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height));
             var c = pass.Background;
-            Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-            Rlgl.ClearScreenBuffers();
-            Rlgl.DisableScissorTest();
+            submitter.Clear(viewport, ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
         }
     }
 
     public void EndPass()
     {
-        Rlgl.DrawRenderBatchActive();
-        while (clipDepth > 0)
+        clipDepth = 0;
+        submitter.SetScissor(null);
+        if (pass.Target is not null)
         {
-            PopClip();
+            submitter.BeginTarget(frameTarget, true, new PixelBox(0, 0, screenWidth, screenHeight), pass.View, pass.Projection);
         }
-        RestoreFramebuffer(pass.Target is not null, outerFramebuffer);
-        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        submitter.Flush();
     }
 
-    public void EndFrame()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        blendSet = false;
-        Rlgl.EnableBackfaceCulling();
-    }
+    public void EndFrame() => submitter.EndFrame();
 
     public void Blit(Engine.Rendering.Texture source, RenderTexture? destination, Rect pixelRect, Material? material, bool blend)
     {
-        Rlgl.DrawRenderBatchActive();
+        submitter.Flush();
         var outer = Rlgl.GetActiveFramebuffer();
         var id = textures.Resolve(source, 1f, out var topDown);
         // Outside the frame's drawing too the target the host has bound is the screen's size.
         var (width, height) = destination is null ? (screen.Width, screen.Height) : (destination.Width, destination.Height);
-        if (destination is not null)
-        {
-            Rlgl.EnableFramebuffer(textures.Target(destination).Id);
-        }
-        Rlgl.Viewport(0, 0, Math.Max(1, width), Math.Max(1, height));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection.Orthographic(0f, Math.Max(1, width), 0f, Math.Max(1, height), -1f, 1f)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        if (blend)
-        {
-            SetBlend(null);
-        }
-        else
-        {
-            Rlgl.DisableColorBlend();
-        }
+        var framebuffer = destination is null ? outer : textures.Target(destination).Id;
+        var projection = Projection.Orthographic(0f, Math.Max(1, width), 0f, Math.Max(1, height), -1f, 1f);
+        submitter.BeginTarget(framebuffer, framebuffer == frameTarget, new PixelBox(0, 0, Math.Max(1, width), Math.Max(1, height)), Matrix4x4.Identity, projection);
+        submitter.SetState(blend ? SubmitBlend.Alpha : SubmitBlend.Replace, false);
         Shader shader = default;
         var tapOffset = -1;
         var shaded = material?.Shader == Shaders.FourTapAverage && imageShaders.TryFourTap(out shader, out tapOffset);
@@ -138,29 +112,24 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
         var tint = material?.Color ?? Color.White;
         var (v0, v1) = topDown ? (1f, 0f) : (0f, 1f);
-        Begin(6, id);
+        submitter.BeginTriangles(id);
         EmitRaw(new Vector3(pixelRect.X, pixelRect.Y, 0f), tint, 0f, v0);
         EmitRaw(new Vector3(pixelRect.XMax, pixelRect.YMax, 0f), tint, 1f, v1);
         EmitRaw(new Vector3(pixelRect.X, pixelRect.YMax, 0f), tint, 0f, v1);
         EmitRaw(new Vector3(pixelRect.X, pixelRect.Y, 0f), tint, 0f, v0);
         EmitRaw(new Vector3(pixelRect.XMax, pixelRect.Y, 0f), tint, 1f, v0);
         EmitRaw(new Vector3(pixelRect.XMax, pixelRect.YMax, 0f), tint, 1f, v1);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        submitter.Flush();
         if (shaded)
         {
             Raylib.EndShaderMode();
         }
-        Rlgl.SetTexture(0);
-        Rlgl.EnableColorBlend();
-        blendSet = false;
-        RestoreFramebuffer(destination is not null, outer);
-        Rlgl.Viewport(0, 0, screen.Width, screen.Height);
+        submitter.BeginTarget(outer, outer == frameTarget, new PixelBox(0, 0, screen.Width, screen.Height), Matrix4x4.Identity, projection);
     }
 
     public unsafe void ReadPixels(RenderTexture? from, Rect source, Engine.Rendering.Texture2D destination, int destX, int destY)
     {
-        Rlgl.DrawRenderBatchActive();
+        submitter.Flush();
         var outer = Rlgl.GetActiveFramebuffer();
         var (width, height) = from is null ? (screen.Width, screen.Height) : (from.Width, from.Height);
         if (from is not null)
@@ -237,29 +206,18 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         var colors = mesh.ColorSpan;
         var normals = material?.Shader == Shaders.Lit && mesh.NormalSpan.Length == positions.Length ? mesh.NormalSpan : default;
         var triangles = mesh.GetTriangleSpan(subMesh);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
-        SetBlend(material);
-        for (var start = 0; start < triangles.Length; start += TrianglesPerChunk * 3)
+        submitter.SetState(BlendOf(material), true);
+        submitter.BeginTriangles(id);
+        foreach (var index in triangles)
         {
-            var count = Math.Min(TrianglesPerChunk * 3, triangles.Length - start);
-            Begin(count, id);
-            for (var i = start; i < start + count; i++)
+            var color = index < colors.Length ? colors[index] * tint : tint;
+            if (!normals.IsEmpty)
             {
-                var index = triangles[i];
-                var color = index < colors.Length ? colors[index] * tint : tint;
-                if (!normals.IsEmpty)
-                {
-                    color = Shade(color, Vector3.TransformNormal(normals[index], world));
-                }
-                var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
-                Emit(Vector3.Transform(positions[index], world), color, uv, topDown);
+                color = Shade(color, Vector3.TransformNormal(normals[index], world));
             }
-            Rlgl.End();
+            var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
+            Emit(Vector3.Transform(positions[index], world), color, uv, topDown);
         }
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
     }
 
     public void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, in Matrix4x4 world, Engine.Rendering.Texture? texture, Material? material, float pixelsPerTexel, object? source)
@@ -269,25 +227,19 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             return;
         }
         var id = textures.Resolve(texture, pixelsPerTexel, out var topDown);
-        SetBlend(material);
-        for (var start = 0; start < indices.Length; start += TrianglesPerChunk * 3)
+        submitter.SetState(BlendOf(material), false);
+        submitter.BeginTriangles(id);
+        foreach (var index in indices)
         {
-            var count = Math.Min(TrianglesPerChunk * 3, indices.Length - start);
-            Begin(count, id);
-            for (var i = start; i < start + count; i++)
-            {
-                ref readonly var v = ref vertices[indices[i]];
-                Emit(Vector3.Transform(v.Position, world), v.Color, v.Uv, topDown);
-            }
-            Rlgl.End();
+            ref readonly var v = ref vertices[index];
+            Emit(Vector3.Transform(v.Position, world), v.Color, v.Uv, topDown);
         }
-        Rlgl.SetTexture(0);
     }
 
     public void DrawText(TextLayout layout, Vector2 offset, in Matrix4x4 world, Color tint, float pixelsPerUnit, object? source)
     {
         var glyphs = layout.Glyphs;
-        SetBlend(null);
+        submitter.SetState(SubmitBlend.Alpha, false);
         FontAtlases.Atlas? atlas = null;
         FontFace? atlasFace = null;
         var atlasSize = -1f;
@@ -314,7 +266,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             var u1 = (rec.X + rec.Width) / atlas.TextureWidth;
             var vTop = rec.Y / atlas.TextureHeight;
             var vBottom = (rec.Y + rec.Height) / atlas.TextureHeight;
-            Begin(6, atlas.TextureId);
+            submitter.BeginTriangles(atlas.TextureId);
             var p0 = Vector3.Transform(new Vector3(left, bottom, 0f), world);
             var p1 = Vector3.Transform(new Vector3(left, top, 0f), world);
             var p2 = Vector3.Transform(new Vector3(right, top, 0f), world);
@@ -325,19 +277,14 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             EmitRaw(p0, color, u0, vBottom);
             EmitRaw(p2, color, u1, vTop);
             EmitRaw(p3, color, u1, vBottom);
-            Rlgl.End();
         }
-        Rlgl.SetTexture(0);
     }
 
     public void PushClip(Rect rect, in Matrix4x4 world)
     {
-        var a = pass.ToPixels(Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), world));
-        var b = pass.ToPixels(Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), world));
-        var c = pass.ToPixels(Vector3.Transform(new Vector3(rect.X, rect.YMax, 0f), world));
-        var d = pass.ToPixels(Vector3.Transform(new Vector3(rect.XMax, rect.Y, 0f), world));
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var box = pass.ToPixelRect(rect, world);
+        var min = box.Min;
+        var max = box.Max;
         if (clipDepth > 0)
         {
             var outer = clips[clipDepth - 1];
@@ -362,47 +309,18 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     private void ApplyClip()
     {
-        Rlgl.DrawRenderBatchActive();
         if (clipDepth == 0)
         {
-            Rlgl.DisableScissorTest();
+            submitter.SetScissor(null);
             return;
         }
         var r = clips[clipDepth - 1];
-        Rlgl.EnableScissorTest();
         var x = (int)MathF.Floor(r.X);
         var y = (int)MathF.Floor(r.Y);
-        Rlgl.Scissor(x, y, (int)MathF.Ceiling(r.XMax) - x, (int)MathF.Ceiling(r.YMax) - y);
+        submitter.SetScissor(new PixelBox(x, y, (int)MathF.Ceiling(r.XMax) - x, (int)MathF.Ceiling(r.YMax) - y));
     }
 
-    /// <summary>
-    /// Starts triangles with a texture. rlgl resets the texture when the mode changes and starts a texture
-    /// change's draw call with a stale mode, so the texture is set on both sides of the mode.
-    /// </summary>
-    private static void Begin(int vertexCount, uint textureId)
-    {
-        Rlgl.CheckRenderBatchLimit(vertexCount);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(textureId);
-    }
-
-    /// <summary>
-    /// Alpha or additive blending of colour; alpha always accumulates coverage, so what is drawn into the
-    /// viewport's texture stays opaque where it covers opaque pixels and the host shows no dark fringes.
-    /// </summary>
-    private void SetBlend(Material? material)
-    {
-        var additive = material?.Shader == Shaders.Additive;
-        if (blendSet && additive == blendAdditive)
-        {
-            return;
-        }
-        blendSet = true;
-        blendAdditive = additive;
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, additive ? GlOne : GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-    }
+    private static SubmitBlend BlendOf(Material? material) => material?.Shader == Shaders.Additive ? SubmitBlend.Additive : SubmitBlend.Alpha;
 
     private static Color Shade(Color color, Vector3 worldNormal)
     {
@@ -411,15 +329,11 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         return new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
     }
 
-    private static void Emit(Vector3 position, Color color, Vector2 uv, bool topDown)
+    private void Emit(Vector3 position, Color color, Vector2 uv, bool topDown)
         => EmitRaw(position, color, uv.X, topDown ? 1f - uv.Y : uv.Y);
 
-    private static void EmitRaw(Vector3 position, Color color, float u, float v)
-    {
-        Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(position.X, position.Y, position.Z);
-    }
+    private void EmitRaw(Vector3 position, Color color, float u, float v)
+        => submitter.Vertex(position, ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A), u, v);
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)(value * 255f + 0.5f), 0, 255);
 

@@ -7,7 +7,8 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws SVG files to RGBA pixels (straight alpha, rows top-down) with Svg.Skia. Text in the art uses the
-/// shipped font whatever family it names. Parsed documents are kept, so re-rasterising at a new size is cheap.
+/// shipped font whatever family it names. Parsed documents are kept, so re-rasterising at a new size is cheap; any
+/// thread may rasterise.
 /// </summary>
 internal sealed class SvgRasterizer : IDisposable
 {
@@ -57,17 +58,21 @@ internal sealed class SvgRasterizer : IDisposable
         }
     }
 
+    // Background threads rasterise at once: documents are read under a lock, their pictures then drawn freely.
     private SKSvg Document(string path)
     {
-        if (documents.TryGetValue(path, out var known))
+        lock (documents)
         {
-            return known;
+            if (documents.TryGetValue(path, out var known))
+            {
+                return known;
+            }
+            var svg = new SKSvg();
+            svg.Settings.TypefaceProviders = [typefaces];
+            svg.Load(path);
+            documents[path] = svg;
+            return svg;
         }
-        var svg = new SKSvg();
-        svg.Settings.TypefaceProviders = [typefaces];
-        svg.Load(path);
-        documents[path] = svg;
-        return svg;
     }
 
     public void Dispose()

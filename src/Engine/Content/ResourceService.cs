@@ -14,6 +14,7 @@ public sealed class ResourceService
     private readonly Dictionary<(IResourceProvider? Provider, string Path), object> cache = [];
     private readonly Dictionary<string, object> registered = new(StringComparer.Ordinal);
     private readonly Dictionary<object, string> pathsByAsset = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(IResourceProvider Provider, string Path), ContentFileException> damaged = [];
     private readonly List<ResourceRequest> pending = [];
     private readonly LogService log;
 
@@ -73,7 +74,7 @@ public sealed class ResourceService
             }
             if (!cache.TryGetValue((provider, path), out var asset))
             {
-                asset = provider.Load(file, path, type == typeof(object) ? provider.AssetType : type);
+                asset = LoadFile(provider, file, path, type);
                 cache[(provider, path)] = asset;
                 pathsByAsset.TryAdd(asset, path);
             }
@@ -157,6 +158,29 @@ public sealed class ResourceService
                 log.Error($"[Resources] Loading \"{request.Path}\" failed: {ex.Message}");
             }
             request.Complete();
+        }
+    }
+
+    /// <summary>
+    /// Reads an installed file; a damaged one is a <see cref="ContentFileException"/> naming it, and is not read
+    /// again: every later load of it gets the same error at once.
+    /// </summary>
+    private object LoadFile(IResourceProvider provider, string file, string path, Type type)
+    {
+        if (damaged.TryGetValue((provider, path), out var known))
+        {
+            throw known;
+        }
+        try
+        {
+            return provider.Load(file, path, type == typeof(object) ? provider.AssetType : type);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException or FormatException or NotSupportedException)
+        {
+            // A damaged file read while this one was being read is the one to name.
+            var broken = ContentFileException.Within(ex) ?? new ContentFileException(file, ContentRoot, ex);
+            damaged[(provider, path)] = broken;
+            throw broken;
         }
     }
 

@@ -10,9 +10,13 @@ public sealed class HeadlessRunner : IDisposable
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
-    private double realTime;
+    private readonly HostFrame frame;
 
-    public HeadlessRunner(EngineContext context) => Context = context;
+    public HeadlessRunner(EngineContext context)
+    {
+        Context = context;
+        frame = new HostFrame(context);
+    }
 
     public EngineContext Context { get; }
 
@@ -25,12 +29,7 @@ public sealed class HeadlessRunner : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="seconds"/> of unscaled time.</summary>
-    public void Step(float seconds = DefaultFrameSeconds)
-    {
-        Context.MakeCurrent();
-        realTime += seconds;
-        Context.Loop.RunFrame(seconds, realTime);
-    }
+    public void Step(float seconds = DefaultFrameSeconds) => frame.Run(seconds);
 
     public void StepFrames(int frames, float seconds = DefaultFrameSeconds)
     {

@@ -9,6 +9,7 @@ public sealed class ApplicationService
     private readonly IUrlOpener urlOpener;
     private bool? reportedFocus;
     private bool? reportedPause;
+    private bool quitRequested;
 
     internal ApplicationService(EngineOptions options, LogService log)
     {
@@ -47,8 +48,11 @@ public sealed class ApplicationService
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>Set once <see cref="Quit"/> is called; the host ends the loop at the end of the frame.</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>Set once <see cref="Quit()"/> is called (from any thread: a signal asks too); the host ends the loop at the end of the frame.</summary>
+    public bool QuitRequested => Volatile.Read(ref quitRequested);
+
+    /// <summary>What the program ends with: 0 unless a quit reported a failure.</summary>
+    public int ExitCode { get; private set; }
 
     /// <summary>Opens an http or https address; anything else is refused and logged.</summary>
     public bool OpenUrl(string url)
@@ -70,7 +74,14 @@ public sealed class ApplicationService
         }
     }
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => Volatile.Write(ref quitRequested, true);
+
+    /// <summary>Quits with a failure the program cannot go on from (the reason is logged by the caller); the program ends with <paramref name="exitCode"/>.</summary>
+    public void Quit(int exitCode)
+    {
+        ExitCode = exitCode;
+        Quit();
+    }
 
     /// <summary>Hosts report the window's focus at any time; the loop raises the change at the next frame start.</summary>
     public void ReportFocus(bool hasFocus) => reportedFocus = hasFocus;

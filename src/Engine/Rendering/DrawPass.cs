@@ -60,6 +60,16 @@ public readonly struct DrawPass
             PixelRect.Y + ((clip.Y / w) + 1f) * 0.5f * PixelRect.Height);
     }
 
+    /// <summary>The target pixels a rectangle in the local space of <paramref name="world"/> covers, as an upright box.</summary>
+    public Rect ToPixelRect(Rect rect, in Matrix4x4 world)
+    {
+        var a = ToPixels(Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), world));
+        var b = ToPixels(Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), world));
+        var c = ToPixels(Vector3.Transform(new Vector3(rect.X, rect.YMax, 0f), world));
+        var d = ToPixels(Vector3.Transform(new Vector3(rect.XMax, rect.Y, 0f), world));
+        return Rect.MinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
     private const float MaxDetailedStretch = 4f;
 
     /// <summary>How many target pixels one local unit of <paramref name="world"/> covers; sizes rasters.</summary>

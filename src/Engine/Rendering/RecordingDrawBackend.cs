@@ -23,6 +23,22 @@ public sealed class RecordingDrawBackend : IDrawBackend
 
     public int FrameCount { get; private set; }
 
+    /// <summary>The sprites, meshes, triangles and texts handed over this frame.</summary>
+    public int DrawCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var command in commands)
+            {
+                count += IsDraw(command.Kind) ? 1 : 0;
+            }
+            return count;
+        }
+    }
+
+    private static bool IsDraw(DrawCommandKind kind) => kind is DrawCommandKind.Sprite or DrawCommandKind.Mesh or DrawCommandKind.Triangles or DrawCommandKind.Text;
+
     public (int Width, int Height) ScreenSize { get; private set; }
 
     /// <summary>What every camera pass shows in place of its renderers, stretched over its pixels; none shows the clear colour.</summary>
@@ -48,7 +64,7 @@ public sealed class RecordingDrawBackend : IDrawBackend
         var drawIndex = 0;
         foreach (var command in commands)
         {
-            if (command.Kind is DrawCommandKind.Sprite or DrawCommandKind.Mesh or DrawCommandKind.Triangles or DrawCommandKind.Text)
+            if (IsDraw(command.Kind))
             {
                 if (ReferenceEquals(command.Source, source))
                 {

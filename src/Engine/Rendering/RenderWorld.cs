@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// The drawing of one engine context: immediate drawing into render textures first, then cameras into textures,
 /// then the others by depth (each drawing its renderers, then its world canvases), then the screen canvases by
-/// sorting order. A camera with image effects (<see cref="IImageEffect"/>) draws into a temporary texture that its
+/// sorting order. Only what can be seen is submitted: draws outside the pass's view or the clip in force are dropped
+/// (see <see cref="VisibleDrawFilter"/>). A camera with image effects (<see cref="IImageEffect"/>) draws into a temporary texture that its
 /// effects rework before it is laid over its part of the target.
 /// </summary>
 public sealed class RenderWorld : IRenderSystem
@@ -22,6 +23,7 @@ public sealed class RenderWorld : IRenderSystem
     private readonly List<Camera> cameraOrder = [];
     private readonly List<IInterfaceLayer> layerOrder = [];
     private readonly List<IImageEffect> effects = [];
+    private readonly VisibleDrawFilter visibleOnly = new();
     private SortEntry[] sortBuffer = new SortEntry[64];
     private long enableSequence;
 
@@ -131,9 +133,11 @@ public sealed class RenderWorld : IRenderSystem
 
     public void Render()
     {
-        var backend = Backend;
+        visibleOnly.Inner = Backend;
+        var backend = visibleOnly;
         backend.BeginFrame(context.Screen.Width, context.Screen.Height);
-        TargetDrawing.Execute(backend);
+        // Immediate drawing is asked for draw by draw, in the target's own terms: it goes to the device as it is.
+        TargetDrawing.Execute(Backend);
         OrderCameras();
         foreach (var camera in cameraOrder)
         {
@@ -153,7 +157,7 @@ public sealed class RenderWorld : IRenderSystem
         backend.EndFrame();
     }
 
-    private void DrawCamera(IDrawBackend backend, Camera camera)
+    private void DrawCamera(VisibleDrawFilter backend, Camera camera)
     {
         CollectEffects(camera);
         if (effects.Count == 0)
@@ -204,7 +208,7 @@ public sealed class RenderWorld : IRenderSystem
         }
     }
 
-    private void DrawCameraPass(IDrawBackend backend, Camera camera, in DrawPass pass)
+    private void DrawCameraPass(VisibleDrawFilter backend, Camera camera, in DrawPass pass)
     {
         backend.BeginPass(pass);
         var count = CollectRenderers(camera, pass);

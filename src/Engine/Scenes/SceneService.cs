@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Objects;
 
 namespace Engine.Scenes;
@@ -174,18 +175,32 @@ public sealed class SceneService
         operation.Scene = scene;
         building.Add(scene);
         context.Lifecycle.BeginBatch();
+        ContentFileException? damaged = null;
         try
         {
             builders[index].Build(scene);
         }
         catch (Exception ex)
         {
-            context.Log.Exception(ex, $"the builder of scene \"{scene.Name}\"");
+            damaged = ContentFileException.Within(ex);
+            if (damaged is null)
+            {
+                context.Log.Exception(ex, $"the builder of scene \"{scene.Name}\"");
+            }
         }
         finally
         {
             scene.PendingCreation = context.Lifecycle.EndBatch(runCallbacks: false);
             building.Remove(scene);
+        }
+        if (damaged is not null)
+        {
+            // Without its installed data the scene cannot run: it is never shown, and the program stops with a failure.
+            var error = $"The scene \"{scene.Name}\" cannot be built: {damaged.Message} Reinstall the program.";
+            context.Log.Error($"[Scenes] {error}");
+            operation.Fail(error);
+            context.Application.Quit(1);
+            return false;
         }
         return true;
     }

@@ -5,21 +5,45 @@ using Engine.Platform;
 namespace Engine.Storage;
 
 /// <summary>
-/// The preference store as one JSON file. A flush writes the whole store to a temporary file in the same folder,
-/// flushes it to disk and moves it over the old file in one overwriting move, so there is never a moment without a
-/// store. A file that cannot be read is kept aside under a new name, the error is logged and the store starts empty.
+/// The preference store as one JSON file. It holds its folder's lock (<see cref="DataFolderLock"/>) from opening
+/// to disposal, so two running copies never write over each other's record. A flush writes the whole store
+/// through <see cref="AtomicFile"/>, so there is never a moment without a store. A file that cannot be read (not
+/// JSON, not a regular file, larger than <see cref="MaximumFileBytes"/>) is kept aside under a new name, the error
+/// is logged and the store starts empty.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
+    /// <summary>The largest store file read or written; a real record is a few kilobytes, so a larger file is damage.</summary>
+    public const long MaximumFileBytes = 16 * 1024 * 1024;
+
+    // Quotes, colon, comma, indentation and line break around every entry of the written file.
+    private const int EntryFraming = 16;
+
     private readonly Dictionary<string, string> values;
     private readonly LogService log;
+    private readonly DataFolderLock folderLock;
+    // Entries left out of the file, with the value that was reported, so each is logged once and not at every flush.
+    private readonly Dictionary<string, string> reportedUnwritable = new(StringComparer.Ordinal);
     private bool dirty;
 
+    /// <summary>Opens the store; <see cref="DataFolderInUseException"/> when another copy of the program holds its folder.</summary>
     public FilePreferenceStore(string path, LogService log)
     {
         FilePath = Path.GetFullPath(path);
         this.log = log;
-        values = Read();
+        var folder = Path.GetDirectoryName(FilePath)!;
+        folderLock = DataFolderLock.Acquire(folder);
+        try
+        {
+            // With the lock held no write can be running here: every temporary is a crash's leftover.
+            AtomicFile.RemoveStaleTemporaries(folder);
+            values = Read();
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
     }
 
     public string FilePath { get; }
@@ -48,53 +72,129 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             return;
         }
-        var folder = Path.GetDirectoryName(FilePath)!;
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(FilePath)}.{Environment.ProcessId}.tmp");
+        var entries = WritableEntries();
         try
         {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, values, StoreJson.Default.DictionaryStringString);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, stream => WriteJson(stream, entries));
             dirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"[Preferences] Could not write {FilePath}: {ex.Message}. The values stay in memory and are written at the next flush.");
-            TryDelete(temporary);
         }
+    }
+
+    /// <summary>Releases the folder's lock; the store is not flushed.</summary>
+    public void Dispose() => folderLock.Dispose();
+
+    private static void WriteJson(Stream stream, List<KeyValuePair<JsonEncodedText, JsonEncodedText>> entries)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var (key, value) in entries)
+        {
+            writer.WriteString(key, value);
+        }
+        writer.WriteEndObject();
+    }
+
+    /// <summary>
+    /// Every entry that can be written: one whose text is not valid UTF-16, or that would push the file past the
+    /// size this store reads back, is left out (the largest first) and logged, and the rest is still saved.
+    /// </summary>
+    private List<KeyValuePair<JsonEncodedText, JsonEncodedText>> WritableEntries()
+    {
+        var entries = new List<(string Key, JsonEncodedText EncodedKey, JsonEncodedText EncodedValue, long Bytes)>(values.Count);
+        long total = 2;
+        foreach (var (key, value) in values)
+        {
+            if ((long)key.Length + value.Length > MaximumFileBytes)
+            {
+                ReportUnwritable(key, value, $"{value.Length} characters, more than the store file can hold");
+                continue;
+            }
+            try
+            {
+                var encodedKey = JsonEncodedText.Encode(key);
+                var encodedValue = JsonEncodedText.Encode(value);
+                var bytes = encodedKey.EncodedUtf8Bytes.Length + encodedValue.EncodedUtf8Bytes.Length + EntryFraming;
+                entries.Add((key, encodedKey, encodedValue, bytes));
+                total += bytes;
+            }
+            catch (ArgumentException ex)
+            {
+                ReportUnwritable(key, value, ex.Message);
+            }
+        }
+        if (total > MaximumFileBytes)
+        {
+            foreach (var largest in entries.OrderByDescending(e => e.Bytes).ToList())
+            {
+                entries.Remove(largest);
+                ReportUnwritable(largest.Key, values[largest.Key], $"{largest.Bytes} bytes would take the store file past {MaximumFileBytes} bytes");
+                total -= largest.Bytes;
+                if (total <= MaximumFileBytes)
+                {
+                    break;
+                }
+            }
+        }
+        return entries.ConvertAll(e => KeyValuePair.Create(e.EncodedKey, e.EncodedValue));
+    }
+
+    private void ReportUnwritable(string key, string value, string reason)
+    {
+        if (reportedUnwritable.TryGetValue(key, out var reported) && ReferenceEquals(reported, value))
+        {
+            return;
+        }
+        reportedUnwritable[key] = value;
+        var shown = key.Length <= 60 ? key : key[..60] + "…";
+        log.Error($"[Preferences] The value under \"{shown}\" cannot be saved ({reason}); it is left out of {FilePath} and every other value is saved.");
     }
 
     private Dictionary<string, string> Read()
     {
+        if (Directory.Exists(FilePath))
+        {
+            return SetAside("it is a folder, not a file");
+        }
         if (!File.Exists(FilePath))
         {
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
         try
         {
-            using var stream = File.OpenRead(FilePath);
-            var read = JsonSerializer.Deserialize(stream, StoreJson.Default.DictionaryStringString)
+            var read = JsonSerializer.Deserialize(BoundedFile.ReadAllBytes(FilePath, MaximumFileBytes), StoreJson.Default.DictionaryStringString)
                 ?? throw new JsonException("the file holds no object");
             return new Dictionary<string, string>(read, StringComparer.Ordinal);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {
-            var aside = UnusedAsideName();
-            try
+            return SetAside(ex.Message);
+        }
+    }
+
+    private Dictionary<string, string> SetAside(string reason)
+    {
+        var aside = UnusedAsideName();
+        try
+        {
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
             {
                 File.Move(FilePath, aside, overwrite: false);
-                log.Error($"[Preferences] {FilePath} could not be read ({ex.Message}); it was kept as {aside} and the game starts from an empty store.");
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                log.Error($"[Preferences] {FilePath} could not be read ({ex.Message}) nor moved aside ({moveError.Message}); starting from an empty store.");
-            }
-            return new Dictionary<string, string>(StringComparer.Ordinal);
+            log.Error($"[Preferences] {FilePath} could not be read ({reason}); it was kept as {aside} and the game starts from an empty store.");
         }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"[Preferences] {FilePath} could not be read ({reason}) nor moved aside ({moveError.Message}); starting from an empty store.");
+        }
+        return new Dictionary<string, string>(StringComparer.Ordinal);
     }
 
     // A name no earlier unreadable copy holds, so a second bad start in the same second loses nothing.
@@ -102,22 +202,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         var stem = $"{FilePath}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         var aside = stem;
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
         {
             aside = $"{stem}-{n}";
         }
         return aside;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Left behind; the next flush overwrites it.
-        }
     }
 }

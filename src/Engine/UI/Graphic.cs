@@ -114,8 +114,13 @@ public abstract class Graphic : Component, IHasColor, IHasAlpha
         {
             var shadowColor = s.EffectColor;
             shadowColor.A *= groupAlpha * (s.UseGraphicAlpha ? color.A * StateTint.A : 1f);
-            var offset = Matrix4x4.CreateTranslation(s.EffectDistance.X, s.EffectDistance.Y, 0f) * world;
-            backend.DrawTriangles(built.Tinted(shadowColor, true), built.Indices, offset, MainTexture, Material, pixelsPerTexel, s);
+            var shadowMesh = built.Tinted(shadowColor, true);
+            for (var i = 0; i < s.CopyCount; i++)
+            {
+                var distance = s.CopyOffset(i);
+                var offset = Matrix4x4.CreateTranslation(distance.X, distance.Y, 0f) * world;
+                backend.DrawTriangles(shadowMesh, built.Indices, offset, MainTexture, Material, pixelsPerTexel, s);
+            }
         }
         backend.DrawTriangles(built.Tinted(tint, false), built.Indices, world, MainTexture, Material, pixelsPerTexel, this);
     }

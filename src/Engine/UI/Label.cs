@@ -102,7 +102,10 @@ public sealed class Label : Graphic, ILayoutElement, ITextTarget
         {
             var shadowColor = s.EffectColor;
             shadowColor.A *= groupAlpha * (s.UseGraphicAlpha ? Color.A : 1f);
-            backend.DrawText(laid, origin + s.EffectDistance, world, shadowColor, pixelsPerUnit, s);
+            for (var i = 0; i < s.CopyCount; i++)
+            {
+                backend.DrawText(laid, origin + s.CopyOffset(i), world, shadowColor, pixelsPerUnit, s);
+            }
         }
         backend.DrawText(laid, origin, world, tint, pixelsPerUnit, this);
         var sprites = laid.Sprites;

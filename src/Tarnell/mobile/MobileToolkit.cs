@@ -13,6 +13,7 @@ using Tarnell.MobileToolkit.Common;
 using Tarnell.MobileToolkit.Native;
 using Tarnell.MobileToolkit.Native.Android;
 using Tarnell.MobileToolkit.Native.Standalone;
+using Tarnell.MobileToolkit.Native.Window;
 using Tarnell.Programming.Patterns;
 using ConsentFlow = Tarnell.MobileToolkit.GDPR.GDPR;
 using PlatformType = Tarnell.MobileToolkit.Common.IInstantiablePlatform.PlatformType;
@@ -63,9 +64,21 @@ public sealed class MobileToolkit : SingletonComponent<MobileToolkit>
         set => m_ProjectType = value;
     }
 
-    /// <summary>Starts pre-initialisation; without a scene to load, initialisation starts at once too.</summary>
+    /// <summary>
+    /// Starts pre-initialisation; without a scene to load, initialisation starts at once too. Whether consent is to
+    /// be asked is settled before either starts. Without a scene to load, initialisation's set-up runs while
+    /// pre-initialisation still waits for the advert platform, so settling consent there would let adverts,
+    /// analytics and attribution start before the player answered, or not, depending on the platform. Settled
+    /// first, their consent tests always see the pending panel: they queue themselves and start when the player
+    /// accepts it. With consent already given or never asked, they start at once.
+    /// </summary>
     public void Initialize()
     {
+        var profile = MobileToolkitProfile.Instance;
+        if (m_ShouldAskGDPR && profile.AskConsent == MobileToolkitProfile.AskConsentBehaviour.Default)
+        {
+            profile.EnforceGDPR();
+        }
         StartRoutine(_PreInitialize());
         if (m_SceneToLoad == 0)
         {
@@ -103,7 +116,9 @@ public sealed class MobileToolkit : SingletonComponent<MobileToolkit>
         var native = AddFeature<XeloNative>("Native");
         XeloNative.SetActivePlatform(EngineContext.Current.Application.Platform == PlatformKind.Android
             ? native.SceneObject.AddComponent<AndroidNative>()
-            : native.SceneObject.AddComponent<StandaloneNative>());
+            : EngineContext.Current.Services.Get<NativePlatformOptions>() is { DialogsInWindow: true }
+                ? native.SceneObject.AddComponent<WindowNative>()
+                : native.SceneObject.AddComponent<StandaloneNative>());
 
         if (m_EnableInternetChecks)
         {
@@ -126,10 +141,6 @@ public sealed class MobileToolkit : SingletonComponent<MobileToolkit>
         }
 
         var profile = MobileToolkitProfile.Instance;
-        if (m_ShouldAskGDPR && profile.AskConsent == MobileToolkitProfile.AskConsentBehaviour.Default)
-        {
-            profile.EnforceGDPR();
-        }
         if (profile.AskConsent == MobileToolkitProfile.AskConsentBehaviour.ShouldAsk)
         {
             ConsentFlow.AskConsentIfNeeded(null);

@@ -114,7 +114,8 @@ public static class GameScene
         var controllerObject = new SceneObject("Game Controller");
         var controller = controllerObject.AddComponent<GameController>();
         controllerObject.AddComponent<FXController>();
-        controllerObject.AddComponent<NativeHelper>();
+        // A named picture of the game for the notifications' small icon.
+        controllerObject.AddComponent<NativeHelper>().m_SmallIconNotification = Resources.Load<Sprite>("UI/PlaneIcon")?.Texture;
         controllerObject.AddComponent<AttributionRelay>();
         var abduction = controllerObject.AddComponent<UFOTransition>();
         abduction.Enabled = false;

@@ -1,9 +1,14 @@
+using System.Collections;
 using Engine.Objects;
+using Engine.Routines;
 using Engine.Timing;
 using Engine.UI;
 using Tarnell.UI;
 using Wyndle.Game;
+using Wyndle.Game.Profile;
+using Wyndle.Game.Rules;
 using Wyndle.Game.Screens;
+using Wyndle.Game.Seams;
 
 namespace Wyndle.Scenes;
 
@@ -11,6 +16,8 @@ namespace Wyndle.Scenes;
 /// Plays the game by itself, throw after throw, for measuring runs. It acts where a player's taps land: the launch
 /// screen's tap at whatever angle the gauge shows, a gust tap every second in flight (the wind tutorial's tap
 /// included), the end screen's continue button once it is up, and the button that closes whichever popup follows, and the upgrade the launch screen's tutorial asks for.
+/// Before the first throw it tours the screens a player opens for the first time: the skins screen, then the world
+/// selection, where it moves to the next world, so the first opening of each is measured too.
 /// </summary>
 public sealed class ScriptedThrows : Component
 {
@@ -20,10 +27,24 @@ public sealed class ScriptedThrows : Component
     public float m_GustInterval = 1f;
     public float m_PauseBeforeLaunch = 0.8f;
 
+    /// <summary>How long the tour looks at each screen it opens.</summary>
+    public float m_TourDwell = 1f;
+
     private float m_Clock;
+    private bool m_Toured;
+    private bool m_Touring;
 
     /// <summary>Throws launched so far.</summary>
     public int Throws { get; private set; }
+
+    /// <summary>Whether a plane is in the air.</summary>
+    public static bool InFlight => GameController.Instance is { FlightMode: true };
+
+    /// <summary>How long the plane in the air has flown; 0 on the ground.</summary>
+    public float FlightSeconds { get; private set; }
+
+    /// <summary>Whether the launch screen waits for the throw.</summary>
+    public static bool OnLaunchScreen => GameController.Instance is { FlightMode: false } && SceneObject.FindAny<LaunchCanvas>() is { IsInputReceiver: true };
 
     protected override void OnUpdate()
     {
@@ -32,6 +53,7 @@ public sealed class ScriptedThrows : Component
             return;
         }
         m_Clock += Time.DeltaTime;
+        FlightSeconds = controller.FlightMode ? FlightSeconds + Time.DeltaTime : 0f;
         if (controller.FlightMode)
         {
             if (m_Clock >= m_GustInterval)
@@ -41,8 +63,15 @@ public sealed class ScriptedThrows : Component
             }
             return;
         }
-        if (m_Clock < m_PauseBeforeLaunch || !InterfaceInput.IsEnabled)
+        if (m_Touring || m_Clock < m_PauseBeforeLaunch || !InterfaceInput.IsEnabled)
         {
+            return;
+        }
+        if (!m_Toured && SceneObject.FindAny<LaunchCanvas>() is { IsInputReceiver: true })
+        {
+            m_Toured = true;
+            m_Touring = true;
+            StartRoutine(Tour(controller));
             return;
         }
         if (ActiveButton() is { } next)
@@ -65,6 +94,22 @@ public sealed class ScriptedThrows : Component
                 wind.Press();
             }
         }
+    }
+
+    // What the skins and planets buttons start, and the world selection's choice of the next world.
+    private IEnumerator Tour(GameController controller)
+    {
+        Sequences.Play("ShowPlaneSelection");
+        yield return new WaitForSeconds(m_TourDwell);
+        Sequences.Play("HidePlaneSelection");
+        yield return new WaitForSeconds(m_TourDwell);
+        Sequences.Play("ShowWorldSelection");
+        yield return new WaitForSeconds(m_TourDwell);
+        var next = (GameController.CurrentWorldIndex + 1) % Math.Max(1, GameRules.Instance?.Worlds.Count ?? 1);
+        PlayerProfile.GetInstance().UnlockWorld(next);
+        controller.ChangeWorld(next);
+        m_Clock = 0f;
+        m_Touring = false;
     }
 
     /// <summary>The first of <see cref="ButtonsToPress"/> that is up and can be pressed, if any.</summary>

@@ -155,10 +155,13 @@ public static class WorldScene
 
     private static void BuildSun(Transform parent, WorldMaterials materials)
     {
+        // The sun keeps to the sky right of the gauge, under the distance and the goal bar and over the feedback
+        // words: rising a quarter faster than the camera, it holds its height on screen while the flight's view
+        // widens, and it leaves the view upward when the camera climbs to the planets.
         var follow = new SceneObject("Sun", parent);
-        follow.AddComponent<ParallaxPlane>().m_ParallaxFactor = new Vector2(1f, 0.7f);
+        follow.AddComponent<ParallaxPlane>().m_ParallaxFactor = new Vector2(1f, 1.26f);
         var sun = new SceneObject("Disc Holder", follow.Transform);
-        sun.Transform.LocalPosition = new Vector3(3.4f, 8.4f, 0f);
+        sun.Transform.LocalPosition = new Vector3(3.4f, 1.6f, 0f);
         var glow = Place("Flare", "World/Glow", sun.Transform, Vector3.Zero, new Vector3(3.4f, 3.4f, 1f), materials.Glow, SunOrder);
         Place("Disc", "World/Sun", sun.Transform, Vector3.Zero, new Vector3(1.1f, 1.1f, 1f), null, SunOrder + 1);
         var flare = sun.AddComponent<SunFlare>();

@@ -6,23 +6,33 @@ namespace Desktop.Tests.Support;
 /// <summary>Starts the built program as a child process with the environment a test chooses.</summary>
 public static class WyndleProgram
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
-
     public static string AssemblyPath { get; } = Path.Combine(
         typeof(WyndleProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "ProgramOutput").Value!,
         "Wyndle.Desktop.dll");
 
     /// <summary>Runs the program; <paramref name="environment"/> sets variables, and a null value removes one.</summary>
-    public static async Task<ProgramRun> RunAsync(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    public static Task<ProgramRun> RunAsync(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+        => RunAsync(AssemblyPath, environment, arguments);
+
+    /// <summary>Runs the program built at <paramref name="assemblyPath"/> (a copy with other installed files, say) to its end.</summary>
+    public static async Task<ProgramRun> RunAsync(string assemblyPath, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
-        Assert.True(File.Exists(AssemblyPath), $"The program is not built at {AssemblyPath}.");
+        using var run = RunningProgram.Start(StartInfo(environment, arguments, assemblyPath));
+        return await run.Exit();
+    }
+
+    /// <summary>How to start the program with <paramref name="arguments"/>; a null value in <paramref name="environment"/> removes that variable.</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, IEnumerable<string> arguments, string? assemblyPath = null)
+    {
+        assemblyPath ??= AssemblyPath;
+        Assert.True(File.Exists(assemblyPath), $"The program is not built at {assemblyPath}.");
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add(assemblyPath);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -38,20 +48,7 @@ public static class WyndleProgram
                 start.Environment[name] = value;
             }
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        using var cancel = new CancellationTokenSource(Timeout);
-        try
-        {
-            await process.WaitForExitAsync(cancel.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The program did not finish within {Timeout}.");
-        }
-        return new ProgramRun(process.ExitCode, await output, await errors);
+        return start;
     }
 
     private static string DotnetHost()

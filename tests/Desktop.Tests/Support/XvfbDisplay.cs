@@ -11,6 +11,8 @@ public sealed class XvfbDisplay : IDisposable
 {
     private static readonly Lazy<(Process? Server, string Display)> Shared = new(Start, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    private static readonly string[] ServerArguments = ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset"];
+
     public XvfbDisplay() => Display = Shared.Value.Display;
 
     /// <summary>True when Xvfb is on the PATH.</summary>
@@ -32,6 +34,14 @@ public sealed class XvfbDisplay : IDisposable
         {
             return (null, string.Empty);
         }
+        var (server, display) = StartServer([]);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
+        return (server, display);
+    }
+
+    /// <summary>A server of its own with <paramref name="extraArguments"/>, for a test that needs a display set up differently; the caller stops it.</summary>
+    public static (Process Server, string Display) StartServer(IEnumerable<string> extraArguments)
+    {
         var start = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,
@@ -41,7 +51,7 @@ public sealed class XvfbDisplay : IDisposable
         // Descriptor 1 is the redirected standard output: Xvfb writes the display number there once it is ready.
         // Without -noreset the server resets whenever its last client leaves, and a program that connects during
         // the reset finds no display.
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" })
+        foreach (var argument in ServerArguments.Concat(extraArguments))
         {
             start.ArgumentList.Add(argument);
         }
@@ -54,11 +64,10 @@ public sealed class XvfbDisplay : IDisposable
             Stop(server);
             throw new InvalidOperationException("Xvfb started but did not report a display number.");
         }
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
         return (server, $":{number}");
     }
 
-    private static void Stop(Process server)
+    public static void Stop(Process server)
     {
         if (!server.HasExited)
         {

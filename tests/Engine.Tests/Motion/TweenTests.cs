@@ -39,6 +39,25 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Goto_puts_a_paused_tween_at_a_time_it_keeps_and_goto_past_the_end_completes_it()
+    {
+        var completed = 0;
+        var tween = FloatTween(10f, 1f).ChangeStartValue(0f).SetEase(Ease.Linear).OnComplete(() => completed++);
+        tween.Pause();
+
+        tween.Goto(0.25f);
+        runner.StepFrames(2, Frame);
+        Assert.Equal(2.5f, value, 1e-4f);
+        Assert.False(tween.IsPlaying);
+
+        tween.Play();
+        tween.Goto(2f);
+        Assert.Equal(10f, value);
+        Assert.Equal(1, completed);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void A_delayed_tween_reads_its_start_when_the_delay_ends()
     {
         FloatTween(10f, 1f).SetDelay(0.5f);

@@ -64,6 +64,36 @@ public sealed class CallableRegistryTests
         Assert.Equal(parameter, parameterType);
     }
 
+    [Theory]
+    [InlineData(null, null, "ring")]
+    [InlineData(typeof(int), 3, "ring 3")]
+    [InlineData(typeof(string), "door", "ring door")]
+    public void Overloads_of_one_name_are_all_kept_and_each_can_be_called(Type? parameter, object? argument, string label)
+    {
+        var lamp = new BrightLamp();
+
+        Assert.True(registry.TryGetParameterType(typeof(BrightLamp), "Ring", p => p == parameter, out var found));
+        Assert.Equal(parameter, found);
+        Assert.True(registry.InvokeOverload(lamp, "Ring", parameter, argument));
+        Assert.Equal(label, lamp.Label);
+
+        lamp.Label = null;
+        Assert.True(registry.Invoke(lamp, "Ring", argument));
+        Assert.Equal(label, lamp.Label);
+    }
+
+    [Fact]
+    public void An_overload_with_a_parameter_type_not_there_is_logged_and_not_called()
+    {
+        var lamp = new Lamp();
+
+        Assert.False(registry.TryGetParameterType(typeof(Lamp), "Ring", p => p == typeof(bool), out _));
+        Assert.False(registry.InvokeOverload(lamp, "Ring", typeof(bool), true));
+
+        Assert.Null(lamp.Label);
+        Assert.Contains(capture.Errors, e => e.Contains("Ring", StringComparison.Ordinal));
+    }
+
     public class Lamp
     {
         public int Presses { get; set; }
@@ -84,6 +114,15 @@ public sealed class CallableRegistryTests
 
         [Callable]
         public void Break() => throw new InvalidOperationException("the bulb went");
+
+        [Callable]
+        public void Ring() => Label = "ring";
+
+        [Callable]
+        public void Ring(int times) => Label = $"ring {times}";
+
+        [Callable]
+        public void Ring(string who) => Label = $"ring {who}";
     }
 
     public sealed class BrightLamp : Lamp

@@ -33,4 +33,33 @@ public sealed class DataFoldersTests
 
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), folder);
     }
+
+    [Theory]
+    [InlineData("/no/such/home", "does not exist")]
+    [InlineData("relative/home", "not a full path")]
+    public void A_home_folder_that_is_missing_or_relative_is_refused_with_the_reason(string home, string reason)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // Windows takes its folder from the system, not from HOME.
+        }
+
+        var refused = Assert.Throws<DirectoryNotFoundException>(() => DataFolders.Resolve("Wyndle", name => name == "HOME" ? home : null));
+
+        Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
+        Assert.Contains(DataFolders.OverrideVariable, refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_absolute_xdg_data_home_needs_no_home_folder()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var folder = DataFolders.Resolve("Wyndle", name => name switch { "HOME" => "/no/such/home", "XDG_DATA_HOME" => "/srv/xdg", _ => null });
+
+        Assert.Equal("/srv/xdg/Wyndle", folder);
+    }
 }

@@ -46,4 +46,22 @@ public sealed class ShadowTests : IDisposable
             Assert.True(shift.X > 0f && shift.Y < 0f, $"the shadow falls right and down, not {shift}");
         }
     }
+
+    // A light text over a light background needs a dark edge on every side, not only below.
+    [Fact]
+    public void An_outline_draws_its_copy_at_the_four_diagonals_behind_its_graphic()
+    {
+        var image = ui.MakeImage("badge", new Vector2(200f, 200f), new Vector2(40f, 40f));
+        var outline = image.SceneObject.AddComponent<Outline>();
+        outline.EffectDistance = new Vector2(3f, -3f);
+
+        ui.Runner.Step();
+
+        var copies = Recorder.CommandsFor(outline);
+        var centre = Recorder.CommandsFor(image)[0].Position;
+        Assert.Equal(
+            [new Vector2(-3f, -3f), new Vector2(-3f, 3f), new Vector2(3f, -3f), new Vector2(3f, 3f)],
+            copies.Select(c => new Vector2(MathF.Round(c.Position.X - centre.X), MathF.Round(c.Position.Y - centre.Y))).OrderBy(v => v.X).ThenBy(v => v.Y));
+        Assert.True(Recorder.IndexOf(outline) < Recorder.IndexOf(image));
+    }
 }

@@ -49,7 +49,9 @@ public sealed class RewardedAdButtonTests
         var (stage, button, events) = Open();
         using var _ = stage;
         stage.Wait(2.1f);
+        Assert.False(AdManager.IsFullScreenAdShowing);
         button.Press();
+        Assert.True(AdManager.IsFullScreenAdShowing);
 
         if (rewarded)
         {
@@ -61,6 +63,7 @@ public sealed class RewardedAdButtonTests
         }
 
         Assert.Equal($"completed {rewarded}", events[^1]);
+        Assert.False(AdManager.IsFullScreenAdShowing);
         Assert.False(button.Interactable);
         stage.Wait(2.1f);
         Assert.True(button.Interactable);

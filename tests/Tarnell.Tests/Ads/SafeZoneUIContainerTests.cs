@@ -13,7 +13,7 @@ public sealed class SafeZoneUIContainerTests
     private const float BottomInset = 30f;
     private const float TopInset = 60f;
 
-    private static (AdStage Stage, SafeZoneUIContainer Container, Camera Camera) Build(bool banners = true)
+    private static (AdStage Stage, SafeZoneUIContainer Container, Camera Camera) Build(bool banners = true, bool scaled = false)
     {
         var stage = new AdStage(AdStage.FakeSettings(banners: banners, interstitials: false, rewarded: false));
         var screen = stage.Engine.Runner.Context.Screen;
@@ -22,6 +22,10 @@ public sealed class SafeZoneUIContainerTests
         stage.Start();
         var canvas = SceneObject.CreateInterface("Canvas", null);
         canvas.AddComponent<Canvas>();
+        if (scaled)
+        {
+            canvas.AddComponent<CanvasScaler>();
+        }
         var zone = SceneObject.CreateInterface("SafeZone", canvas.Transform);
         zone.RectTransform!.AnchorMin = Vector2.Zero;
         zone.RectTransform.AnchorMax = Vector2.One;
@@ -45,13 +49,26 @@ public sealed class SafeZoneUIContainerTests
     }
 
     [Fact]
+    public void On_the_window_screen_scaled_from_the_design_size_the_first_fit_is_in_canvas_units()
+    {
+        var (stage, container, _) = Build(scaled: true);
+        using var _ = stage;
+        Assert.Equal(540, stage.Engine.Runner.Context.Screen.Width);
+
+        Assert.Equal(BottomInset * 2f, container._RectTransform.OffsetMin.Y);
+        Assert.Equal(-TopInset * 2f, container._RectTransform.OffsetMax.Y);
+        Assert.Equal(BottomInset * 2f, container.m_BottomBackground!.SizeDelta.Y);
+    }
+
+    [Fact]
     public void A_shown_banner_lifts_the_bottom_edge_strip_and_camera_and_a_hide_drops_them()
     {
         var (stage, container, camera) = Build();
         using var _ = stage;
         AdManager.ShowAd(AdType.Banner);
         stage.Wait(1.1f);
-        var covered = BaseBannerAd.DEFAULT_BANNER_HEIGHT + BottomInset;
+        var covered = AdManager.BannerYMax + BottomInset;
+        Assert.True(AdManager.BannerYMax > 0f);
 
         Assert.Equal(covered, container._RectTransform.OffsetMin.Y);
         Assert.True(container.m_BottomBackground!.SceneObject.ActiveSelf);

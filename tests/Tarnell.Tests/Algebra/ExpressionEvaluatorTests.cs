@@ -38,9 +38,12 @@ public sealed class ExpressionEvaluatorTests
     public void Too_few_operands_empty_the_stack(string formula)
         => Assert.Throws<InvalidOperationException>(() => ExpressionEvaluator.Evaluate(formula));
 
-    [Fact]
-    public void A_slot_outside_the_arguments_is_an_index_error()
-        => Assert.Throws<IndexOutOfRangeException>(() => ExpressionEvaluator.Evaluate("{2}+1", 1f, 2f));
+    [Theory]
+    [InlineData("{2}+1")]
+    [InlineData("{97595279133}+1")]
+    [InlineData("{99999999999999999999999}")]
+    public void A_slot_outside_the_arguments_is_an_index_error(string formula)
+        => Assert.Throws<IndexOutOfRangeException>(() => ExpressionEvaluator.Evaluate(formula, 1f, 2f));
 
     [Fact]
     public void Division_by_zero_gives_an_infinity()

@@ -5,6 +5,7 @@ using Tarnell.MobileToolkit.ThirdParties.EngineServices;
 using Tarnell.MobileToolkit.ThirdParties.Facebook;
 using Tarnell.MobileToolkit.ThirdParties.Firebase;
 using Tarnell.MobileToolkit.ThirdParties.GameAnalyticsSDK;
+using Tarnell.Programming.Collections;
 using ConsentFlow = Tarnell.MobileToolkit.GDPR.GDPR;
 
 namespace Tarnell.Tests.Analytics;
@@ -46,6 +47,7 @@ public sealed class AnalyticsHubTests : IDisposable
     public void A_debug_build_without_analytics_in_debug_accepts_events_and_sends_none()
     {
         using var debug = new TestEngine();
+        debug.Runner.Context.Resources.Register(AnalyticsSettings.RESOURCES_PATH, new AnalyticsSettings { SendAnalyticsInDebug = false });
 
         XeloAnalytics.Initialize();
         XeloAnalytics.LogEvent("best_score", [new("count", 1)]);
@@ -65,13 +67,62 @@ public sealed class AnalyticsHubTests : IDisposable
         XeloAnalytics.Initialize();
         Assert.False(XeloAnalytics.IsInitialized);
 
-        MobileToolkitProfile.Instance.SetConsent(true, false);
+        MobileToolkitProfile.Instance.SetConsent(true, true);
         ConsentFlow.InvokeConsentCallbacks();
 
         Assert.True(XeloAnalytics.IsInitialized);
         // The stored answer reaches every platform before the session event.
-        Assert.Equal(["analyticsCollection False", "logEvent session_start"], Firebase.Calls);
+        Assert.Equal(["analyticsCollection True", "logEvent session_start"], Firebase.Calls);
         Assert.Equal(1, GA.Calls.Count(c => c == "designEvent session:start"));
+    }
+
+    [Fact]
+    public void Once_the_player_refuses_analytics_no_platform_receives_an_event_until_they_allow_it_again()
+    {
+        Facebook.Init(() => { });
+        XeloAnalytics.Initialize();
+        IReadOnlyList<string>[] services = [EngineService.Calls, Facebook.Calls, Firebase.Calls, GA.Calls];
+        int[] Counts() => [.. services.Select(c => c.Count)];
+
+        MobileToolkitProfile.Instance.SetConsent(true, false);
+        ConsentFlow.InvokeChangeSettingsCallbacks();
+        var refused = Counts();
+        XeloAnalytics.LogEvent("best_score", [new("count", 1)]);
+        XeloAnalytics.LogLevelStarted(2);
+        Assert.Equal(refused, Counts());
+
+        MobileToolkitProfile.Instance.SetConsent(true, true);
+        ConsentFlow.InvokeChangeSettingsCallbacks();
+        XeloAnalytics.LogEvent("best_score", [new("count", 2)]);
+
+        Assert.Equal("customEvent best_score {count=2}", EngineService.Calls[^1]);
+        Assert.Equal("appEvent best_score {count=2}", Facebook.Calls[^1]);
+        Assert.Equal("logEvent best_score {count=2:long}", Firebase.Calls[^1]);
+        Assert.Equal("designEvent best:score", GA.Calls[^1]);
+        Assert.Equal(["session_start", "best_score", "level_start", "best_score"], AnalyticsJournal.Current.Events.Select(e => e.Name));
+    }
+
+    [Fact]
+    public void The_stand_ins_log_each_call_and_keep_only_the_latest_in_memory()
+    {
+        Facebook.Init(() => { });
+        XeloAnalytics.Initialize();
+
+        for (var i = 0; i < 10_000; i++)
+        {
+            XeloAnalytics.LogEvent("tick", [new("i", i)]);
+        }
+
+        IReadOnlyList<string>[] services = [EngineService.Calls, Facebook.Calls, Firebase.Calls, GA.Calls];
+        Assert.All(services, calls => Assert.Equal(RecentHistory<string>.DefaultCapacity, calls.Count));
+        Assert.Equal(RecentHistory<AnalyticsEvent>.DefaultCapacity, AnalyticsJournal.Current.Events.Count);
+        Assert.Equal("logEvent tick {i=9999:long}", Firebase.Calls[^1]);
+        Assert.Equal("logEvent tick {i=9000:long}", Firebase.Calls[0]);
+        Assert.Equal(9999, AnalyticsJournal.Current.Events[^1]["i"]);
+        Assert.Contains("[Firebase stand-in] logEvent tick {i=9999:long}", engine.Log.Infos);
+        Assert.Contains("[EngineAnalytics stand-in] customEvent tick {i=9999}", engine.Log.Infos);
+        Assert.Contains("[Facebook stand-in] appEvent tick {i=9999}", engine.Log.Infos);
+        Assert.Contains("[GameAnalytics stand-in] designEvent tick", engine.Log.Infos);
     }
 
     [Fact]

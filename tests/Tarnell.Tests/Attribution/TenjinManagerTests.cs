@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Objects;
+using Tarnell.MobileToolkit.Analytics;
 using Tarnell.MobileToolkit.Common;
 using Tarnell.MobileToolkit.ThirdParties.TenjinSDK;
 using ConsentFlow = Tarnell.MobileToolkit.GDPR.GDPR;
@@ -12,7 +13,13 @@ public sealed class TenjinManagerTests : IDisposable
 
     private readonly TestEngine engine = new();
 
-    public TenjinManagerTests() => EngineContext.Current.Services.Set<TimeProvider>(new FixedClock(Now));
+    public TenjinManagerTests()
+    {
+        EngineContext.Current.Services.Set<TimeProvider>(new FixedClock(Now));
+        UseApiKey("tenjin-test-key");
+    }
+
+    private static void UseApiKey(string key) => EngineContext.Current.Resources.Register(AnalyticsSettings.RESOURCES_PATH, new AnalyticsSettings { TenjinAPIKey = key });
 
     public void Dispose() => engine.Dispose();
 
@@ -88,5 +95,25 @@ public sealed class TenjinManagerTests : IDisposable
         TenjinManager.LogEvent("level", 12);
 
         Assert.Equal(["event high_distance", "event level 12"], Sdk.Calls.TakeLast(2));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void Without_an_api_key_attribution_stays_off_with_one_warning_and_nothing_registered(string key)
+    {
+        UseApiKey(key);
+        StartTenjin();
+        EngineContext.Current.Application.ReportPause(true);
+        engine.Runner.Step();
+        EngineContext.Current.Application.ReportPause(false);
+        engine.Runner.Step();
+
+        TenjinManager.LogEvent("high_distance");
+
+        Assert.Equal(["[Tenjin] The setting \"TenjinAPIKey\" of MTAnalyticsSettings is empty; attribution stays off"], engine.Log.Warnings);
+        Assert.Empty(engine.Log.Errors);
+        Assert.Empty(Sdk.Calls);
+        Assert.False(MobileToolkitProfile.Instance.RegisteredForAttribution);
     }
 }

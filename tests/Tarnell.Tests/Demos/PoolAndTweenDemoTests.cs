@@ -88,6 +88,25 @@ public sealed class PoolAndTweenDemoTests
     }
 
     [Fact]
+    public void The_coins_burst_over_the_buttons_they_come_from()
+    {
+        using var stage = new DemoStage(SpriteBurstDemoScene.Name);
+        var spawner = Find<SpriteBurstDemo>().m_Spawner!;
+        var buttons = spawner.Transform.Parent!.SceneObject.GetComponentsInChildren<Engine.UI.Button>();
+
+        spawner.Spawn(10, 100, buttons[0].Transform.Position);
+        stage.Runner.StepFrames(20);
+
+        var coins = spawner.SceneObject.GetComponentsInChildren<Engine.UI.Image>();
+        Assert.NotEmpty(coins);
+        Assert.All(buttons, b =>
+        {
+            Assert.Same(spawner.Transform.Parent, b.Transform.Parent);
+            Assert.True(b.Transform.SiblingIndex < spawner.Transform.SiblingIndex, $"{b.Name} draws over the coins");
+        });
+    }
+
+    [Fact]
     public void The_coins_of_a_burst_add_up_to_its_value_on_the_counter()
     {
         using var stage = new DemoStage(SpriteBurstDemoScene.Name);

@@ -54,9 +54,14 @@ public sealed class NumberExtensionsTests
         using var engine = new TestEngine();
 
         // Only an infinite double lies beyond 10^306 times a thousand.
-        double.PositiveInfinity.ToHugeMoneyString();
+        var text = double.PositiveInfinity.ToHugeMoneyString();
 
         Assert.Equal(["[HugeMoney] Arriving at max value. Clamped to 10^306. Expect weird behaviours."], engine.Log.Warnings);
+        // An infinite value carries no suffix, as a currency symbol is left off it: both forms agree.
+        Assert.Equal("∞", text);
+        Span<char> buffer = stackalloc char[16];
+        Assert.True(double.PositiveInfinity.TryFormatHugeMoney(buffer, out var written));
+        Assert.Equal(text, buffer[..written].ToString());
     }
 
     [Theory]
@@ -94,6 +99,19 @@ public sealed class NumberExtensionsTests
         { "en-US", () => IntoBuffer(1234.5, "€", 2, CurrencySymbolPosition.SpaceAfter), "1,234.50 €" },
         { "de-DE", () => IntoBuffer(1234.5, "€", 2, CurrencySymbolPosition.SpaceAfter), "1.234,50 €" },
         { "en-US", () => IntoBuffer(-2.999, "$", 2, CurrencySymbolPosition.NoSpaceBefore), "-$3.00" },
+        // More than 15 significant digits: the double holds 99999999999999.984375, never 10^14.
+        { "en-US", () => 99999999999999.99.ToMoneyString("$", 2), "$99,999,999,999,999.98" },
+        { "en-US", () => IntoBuffer(99999999999999.99, "$", 2, CurrencySymbolPosition.NoSpaceBefore), "$99,999,999,999,999.98" },
+        { "en-US", () => 12345678901234567.0.ToMoneyString(), "$12,345,678,901,234,568" },
+        // Past the decimal range, the double's shortest digits, then zeros.
+        { "en-US", () => 1e30.ToMoneyString("$", 2), "$1,000,000,000,000,000,000,000,000,000,000.00" },
+        { "en-US", () => (-1.2345678901234567e35).ToMoneyString(), "-$123,456,789,012,345,660,000,000,000,000,000,000" },
+        { "en-US", () => 8e28.ToMoneyString(), "$80,000,000,000,000,000,000,000,000,000" },
+        // Too small for a decimal, yet below zero: flooring gives one cent below zero.
+        { "en-US", () => (-1e-30).ToMoneyString("$", 2), "-$0.01" },
+        { "en-US", () => IntoBuffer(-1e-30, "$", 2, CurrencySymbolPosition.NoSpaceBefore), "-$0.01" },
+        { "en-US", () => 1e-30.ToMoneyString("$", 2), "$0.00" },
+        { "en-US", () => (-0.0).ToMoneyString("$", 2), "$0.00" },
     };
 
     private static string IntoBuffer(double value, string symbol, int decimals, CurrencySymbolPosition position)
@@ -117,6 +135,28 @@ public sealed class NumberExtensionsTests
         using var scope = new CultureScope("en-US");
 
         Assert.StartsWith("$1,000,000,000,000,000", 1e30.ToMoneyString("$", 2), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_change_to_the_current_cultures_separators_shows_in_the_next_money_text()
+    {
+        var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.GetCultureInfo("en-US").Clone();
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = culture;
+        try
+        {
+            Assert.Equal("$1,234.50", 1234.5.ToMoneyString("$", 2));
+
+            culture.NumberFormat.CurrencyGroupSeparator = " ";
+            culture.NumberFormat.CurrencyDecimalSeparator = ",";
+
+            Assert.Equal("$1 234,50", 1234.5.ToMoneyString("$", 2));
+            Assert.Equal("$1 234,50", IntoBuffer(1234.5, "$", 2, CurrencySymbolPosition.NoSpaceBefore));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
     }
 
     [Theory]

@@ -112,25 +112,52 @@ public sealed class ConsentPanelTests : IDisposable
     }
 
     [Fact]
-    public void Flipping_a_switch_twice_still_writes_reports_and_announces_the_unchanged_choices()
+    public void Before_the_player_has_answered_both_switches_read_on_as_the_services_run()
     {
-        MobileToolkitProfile.Instance.SetConsent(true, false);
-        var announced = 0;
-        ConsentFlow.OnConsentChanged += () => announced++;
-        var panel = GDPRPrivacy.InstantiatePanel(ProjectType.Production)!.GetComponent<GDPRPrivacy>()!;
+        Assert.Equal(MobileToolkitProfile.AskConsentBehaviour.Default, MobileToolkitProfile.Instance.AskConsent);
+
+        ConsentFlow.ChangeGDPRSettings();
+        var panel = SceneObject.FindAny<GDPRPrivacy>()!;
         engine.Runner.Step();
+
         Assert.True(panel.m_AdsON!.ActiveSelf);
+        Assert.False(panel.m_AdsOFF!.ActiveSelf);
+        Assert.True(panel.m_AnalyticsON!.ActiveSelf);
+        Assert.False(panel.m_AnalyticsOFF!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_flip_is_reported_stored_and_announced_at_once_and_the_panel_reopens_as_left()
+    {
+        var announced = new List<bool>();
+        ConsentFlow.OnConsentChanged += () => announced.Add(MobileToolkitProfile.Instance.AnalyticsConsent);
+        ConsentFlow.ChangeGDPRSettings();
+        var panel = SceneObject.FindAny<GDPRPrivacy>()!;
+        engine.Runner.Step();
+
+        panel.m_AnalyticsButton!.Press();
+
+        Assert.Equal(["gdpr_adconsent_True", "gdpr_analyticsconsent_False"], Reported);
+        Assert.Equal([false], announced);
+        var profile = MobileToolkitProfile.Instance;
+        Assert.Equal((MobileToolkitProfile.AskConsentBehaviour.HasAsked, true, false), (profile.AskConsent, profile.AdsConsent, profile.AnalyticsConsent));
         Assert.True(panel.m_AnalyticsOFF!.ActiveSelf);
 
         panel.m_AdsButton!.Press();
-        Assert.True(panel.m_AdsOFF!.ActiveSelf);
         panel.m_AdsButton.Press();
         var flushes = engine.Runner.MemoryStore!.FlushCount;
         panel.m_BackButton!.Press();
+        engine.Runner.Step();
+        Assert.Equal(flushes, engine.Runner.MemoryStore.FlushCount);
+        Assert.Equal(3, announced.Count);
+        Assert.Equal(6, Reported.Count());
 
-        Assert.Equal(["gdpr_adconsent_True", "gdpr_analyticsconsent_False"], Reported);
-        Assert.Equal(flushes + 3, engine.Runner.MemoryStore.FlushCount);
-        Assert.Equal(1, announced);
+        var stored = engine.Runner.MemoryStore.Restart();
+        using var nextRun = new TestEngine(o => o.Store = stored);
+        var reopened = GDPRPrivacy.InstantiatePanel(ProjectType.Production)!.GetComponent<GDPRPrivacy>()!;
+        nextRun.Runner.Step();
+        Assert.True(reopened.m_AdsON!.ActiveSelf);
+        Assert.True(reopened.m_AnalyticsOFF!.ActiveSelf);
     }
 
     [Theory]

@@ -55,6 +55,20 @@ public sealed class TemplateScenesTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_save_sets_the_level_template_aside_once_and_it_starts_whole_on_a_fresh_save()
+    {
+        Engine.Storage.Preferences.SetString(Save.KEYNAME, "<Data><coins>lots</coins>");
+
+        Open(LevelTemplateScene.Name);
+
+        Assert.Equal("LEVEL 1", Label("Level").Text);
+        Assert.Equal("0", Label("Count").Text);
+        var error = Assert.Single(engine.Log.Errors);
+        Assert.Contains("kept under \"SAVE.unreadable\"", error, StringComparison.Ordinal);
+        Assert.Equal("<Data><coins>lots</coins>", Engine.Storage.Preferences.GetString("SAVE.unreadable", ""));
+    }
+
+    [Fact]
     public void The_level_templates_settings_switch_the_sound_and_close_back_to_the_same_level()
     {
         Open(LevelTemplateScene.Name);

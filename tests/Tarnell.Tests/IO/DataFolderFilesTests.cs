@@ -44,6 +44,76 @@ public sealed class DataFolderFilesTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Escape/outside.csv")]
+    [InlineData("Escape/../Escape/outside.csv")]
+    [InlineData("linked.csv")]
+    [InlineData("Chain/outside.csv")]
+    [InlineData("dangling.csv")]
+    public void A_symbolic_link_inside_the_data_folder_that_points_out_of_it_is_refused(string name)
+    {
+        var outsideFolder = Directory.CreateTempSubdirectory("tarnell-outside-").FullName;
+        var outside = Path.Combine(outsideFolder, "outside.csv");
+        File.WriteAllText(outside, "secret;1");
+        Directory.CreateSymbolicLink(Path.Combine(data.Folder, "Escape"), outsideFolder);
+        Directory.CreateSymbolicLink(Path.Combine(data.Folder, "Chain"), Path.Combine(data.Folder, "Escape"));
+        File.CreateSymbolicLink(Path.Combine(data.Folder, "linked.csv"), outside);
+        File.CreateSymbolicLink(Path.Combine(data.Folder, "dangling.csv"), Path.Combine(outsideFolder, "made.csv"));
+        try
+        {
+            Assert.Null(CSVParser.ParseCSVFile(name));
+            JSONUtils.Serialize(new Manifest(), name, false);
+
+            Assert.Equal("secret;1", File.ReadAllText(outside));
+            Assert.False(File.Exists(Path.Combine(outsideFolder, "made.csv")));
+            Assert.Equal(2, data.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.StartsWith("[IO] Refused to ", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(outsideFolder, true);
+        }
+    }
+
+    [Fact]
+    public void A_symbolic_link_that_stays_inside_the_data_folder_is_followed()
+    {
+        data.Write("Tables/scores.csv", "a;b\n1;2");
+        Directory.CreateSymbolicLink(Path.Combine(data.Folder, "Shortcut"), Path.Combine(data.Folder, "Tables"));
+
+        Assert.Equal(2, CSVParser.ParseCSVFile("Shortcut/scores.csv")!.LineCount);
+        Assert.Empty(data.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("Src/Sub/Copy")]
+    [InlineData("Src")]
+    [InlineData("Link/Copy")]
+    public void Copying_a_folder_into_itself_or_a_folder_under_it_is_refused_and_copies_nothing(string copyTo)
+    {
+        data.Write("Src/a.txt", "a");
+        data.Write("Src/Sub/b.txt", "b");
+        Directory.CreateSymbolicLink(Path.Combine(data.Folder, "Link"), Path.Combine(data.Folder, "Src"));
+
+        IOExtensions.Copy("Src", copyTo, generateNewGUIDS: false);
+
+        Assert.False(Directory.Exists(Path.Combine(data.Folder, "Src", "Sub", "Copy")));
+        Assert.False(Directory.Exists(Path.Combine(data.Folder, "Src", "Copy")));
+        Assert.Single(data.Log.Errors, e => e.StartsWith("[IO] Refused to copy ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Copying_skips_symbolic_links_so_a_link_back_up_the_tree_does_not_loop()
+    {
+        data.Write("Src/a.txt", "a");
+        Directory.CreateSymbolicLink(Path.Combine(data.Folder, "Src", "Loop"), Path.Combine(data.Folder, "Src"));
+
+        IOExtensions.Copy("Src", "Dst", generateNewGUIDS: false);
+
+        Assert.Equal("a", File.ReadAllText(Path.Combine(data.Folder, "Dst", "a.txt")));
+        Assert.False(Directory.Exists(Path.Combine(data.Folder, "Dst", "Loop")));
+        Assert.Contains(data.Log.Warnings, w => w.Contains("Loop", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Json_files_round_trip_public_fields_and_their_folder_is_created()
     {

@@ -108,10 +108,14 @@ public sealed class InputRecorderControllerTests : IDisposable
         Assert.Equal(0f, recorder.LoadSequence(id));
     }
 
-    [Fact]
-    public void An_unreadable_file_loads_as_an_empty_recording_with_an_error()
+    [Theory]
+    [InlineData("0;0;abc;1;2;0;0;False\n")]
+    // What a crash while writing a row leaves: the last row cut short.
+    [InlineData("0;0;1;1;2;0;0;False\n0.5;0;1;1;3;0;0;False\n0.75;0;1;1\n")]
+    [InlineData("0;0;1;1\n")]
+    public void An_unreadable_file_loads_as_an_empty_recording_with_an_error(string content)
     {
-        File.WriteAllText(Path.Combine(stage.Folder, "ControlSequence_broken.csv"), "0;0;abc;1;2;0;0;False\n");
+        File.WriteAllText(Path.Combine(stage.Folder, "ControlSequence_broken.csv"), content);
         var recorder = new InputRecorderController();
 
         Assert.Equal(0f, recorder.LoadSequence("broken"));
@@ -163,4 +167,22 @@ public sealed class InputRecorderControllerTests : IDisposable
     // Times are written with seven significant digits; positions and moves of whole or half pixels exactly.
     private static (string Time, InputData Other) Written(InputData input)
         => (input.Timestamp.ToString("G7", System.Globalization.CultureInfo.InvariantCulture), input with { Timestamp = 0f });
+
+    [Fact]
+    public void A_recording_is_written_whole_through_a_temporary_that_does_not_stay()
+    {
+        var recorder = new InputRecorderController();
+        var path = Path.Combine(stage.Folder, "ControlSequence_global_tap.csv");
+        File.WriteAllText(path, "an older recording");
+        stage.Frame();
+        recorder.StartRecording("global_tap");
+        stage.Script.InFrames(1).Tap(At(5, 5));
+        stage.Frames(2);
+
+        recorder.StopRecording();
+
+        Assert.Equal(["ControlSequence_global_tap.csv"], Directory.GetFileSystemEntries(stage.Folder).Select(Path.GetFileName));
+        Assert.Equal(2, File.ReadAllLines(path).Length);
+        Assert.Equal(2, recorder.LoadSequence("global_tap") >= 0 ? recorder.Session.Count : -1);
+    }
 }

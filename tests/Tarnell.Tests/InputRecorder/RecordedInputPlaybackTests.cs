@@ -40,6 +40,21 @@ public sealed class RecordedInputPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_receiver_that_stops_the_session_while_hearing_an_input_hears_nothing_more_of_it()
+    {
+        var receiver = stage.AddReceiver();
+        receiver.DuringPress = RecordedInputPlaybackController.StopSession;
+
+        RecordedInputPlaybackController.StartSession([Input(0f, InputData.PRESSED, 10, 20), Input(0f, InputData.HELD, 10, 20), Input(0f, InputData.RELEASED, 10, 20)]);
+        stage.Frame();
+        stage.Frame();
+
+        Assert.Equal(["r:press 0 10,20"], stage.Journal);
+        Assert.Equal(["update"], events);
+        Assert.False(RecordedInputPlaybackController.IsPlaying);
+    }
+
+    [Fact]
     public void Inputs_play_when_game_time_reaches_them_and_a_second_start_is_ignored()
     {
         stage.AddReceiver();

@@ -25,4 +25,13 @@ public sealed class EventTarget : Component
 
     [Callable]
     public void Follow(SceneObject other) => Calls.Add($"Follow {other.Name}");
+
+    [Callable]
+    public void Honk() => Calls.Add("Honk");
+
+    [Callable]
+    public void Honk(int times) => Calls.Add($"Honk {times}");
+
+    [Callable]
+    public void Honk(string tune) => Calls.Add($"Honk {tune}");
 }

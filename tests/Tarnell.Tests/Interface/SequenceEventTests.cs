@@ -51,6 +51,25 @@ public sealed class SequenceEventTests
     }
 
     [Theory]
+    [InlineData(Mode.Void, "Honk")]
+    [InlineData(Mode.Int, "Honk 5")]
+    [InlineData(Mode.String, "Honk hi")]
+    public void The_mode_chooses_between_overloads_of_one_name(Mode mode, string expected)
+    {
+        using var engine = new TestEngine();
+        var target = new SceneObject("Target").AddComponent<EventTarget>();
+        var call = Call("Target", "Honk", mode, target);
+        call.m_Arguments = new() { m_IntArgument = 5, m_StringArgument = "hi" };
+        var (director, _) = Sequence(0, 0.2, call);
+
+        director.Play();
+        engine.Runner.StepFrames(3, Frame);
+
+        Assert.Equal([expected], target.Calls);
+        Assert.Empty(engine.Log.Errors);
+    }
+
+    [Theory]
     [InlineData("Engine.Objects.SceneObject")]
     [InlineData("")]
     public void An_object_argument_is_resolved_through_the_playing_director(string kind)

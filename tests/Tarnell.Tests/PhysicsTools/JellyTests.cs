@@ -38,6 +38,29 @@ public sealed class JellyTests : IDisposable
     }
 
     [Fact]
+    public void AJellyLeftAtItsDefaultsSettlesAfterALightTouch()
+    {
+        var obj = new SceneObject("Jelly");
+        obj.AddComponent<MeshFilter>().Mesh = Quad();
+        obj.AddComponent<MeshRenderer>();
+        var jelly = obj.AddComponent<Jellyfier>();
+        engine.Runner.Step(Frame);
+
+        // One frame's press, as a single tap of the toucher gives.
+        jelly.ApplyPressureToPoint(new Vector3(0f, 0.5f, 0f), jelly.GetFallForce());
+        var furthest = 0f;
+        for (var i = 0; i < 600; i++)
+        {
+            engine.Runner.Step(Frame);
+            furthest = MathF.Max(furthest, jelly.Vertices.Max(v => v.GetCurrentDisplacement().Length()));
+        }
+
+        Assert.True(jelly.GetBounceSpeed() > 0f && jelly.GetStiffness() > 0f && jelly.GetFallForce() > 0f);
+        Assert.InRange(furthest, 1e-4f, 0.5f);
+        Assert.All(jelly.Vertices, v => Assert.True(v.GetCurrentDisplacement().Length() < 1e-4f));
+    }
+
+    [Fact]
     public void ADisplacedVertexSwingsBackWithDecayingAmplitude()
     {
         var jelly = Jelly(Quad());

@@ -78,6 +78,25 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void Clear_fails_on_a_copy_its_user_destroyed_and_no_take_hands_that_copy_out_again()
+    {
+        using var engine = new TestEngine();
+        var pool = MakePool("Coin", 2);
+        var kept = pool.PoolTake();
+        var destroyed = pool.PoolTake();
+        EngineObject.Destroy(destroyed);
+        engine.Runner.Step();
+
+        Assert.Throws<InvalidOperationException>(pool.Clear);
+
+        // The destroyed copy, the last taken, failed first: the other one is still out.
+        Assert.Equal(1, pool.BusyCount);
+        Assert.True(kept.ActiveSelf);
+        Assert.Empty(pool.Pool);
+        Assert.All(Enumerable.Range(0, 3).Select(_ => pool.PoolTake()).ToList(), o => Assert.True(o.IsAlive()));
+    }
+
+    [Fact]
     public void New_pool_data_destroys_the_old_copies_and_fills_with_the_new_template()
     {
         using var engine = new TestEngine();

@@ -41,14 +41,35 @@ public sealed class PathBuilderTests : IDisposable
     }
 
     [Fact]
-    public void A_point_count_that_does_not_pair_up_fails_out_of_range()
+    public void A_single_path_is_the_whole_track_and_is_built_as_it_is()
     {
         var builder = new SceneObject("Builder").AddComponent<PathBuilder>();
-        builder.m_Paths = [Path(builder.Transform, "P", 0f)];
+        var only = Path(builder.Transform, "P", 0f);
+        only.Curve.Points.AddRange([At(4f), At(5f), At(6f)]);
+        builder.m_Paths = [only];
         builder.m_BuiltPath = new SceneObject("Built").AddComponent<BezierTrack>();
 
-        Assert.Throws<ArgumentOutOfRangeException>(builder.BuildPath);
-        Assert.Empty(builder.m_BuiltPath.Curve.Points);
+        builder.BuildPath();
+
+        Assert.Equal([At(0f), At(1f), At(2f), At(3f), At(4f), At(5f), At(6f)], builder.m_BuiltPath.Curve.Points);
+        Assert.Empty(engine.Log.Errors);
+    }
+
+    [Fact]
+    public void Points_that_do_not_join_into_a_track_are_logged_and_the_built_path_keeps_its_points()
+    {
+        var builder = new SceneObject("Builder").AddComponent<PathBuilder>();
+        var p = Path(builder.Transform, "P", 0f);
+        var q = Path(builder.Transform, "Q", 10f);
+        q.Curve.Points.RemoveRange(1, 3);
+        builder.m_Paths = [p, q];
+        builder.m_BuiltPath = new SceneObject("Built").AddComponent<BezierTrack>();
+        var before = builder.m_BuiltPath.Curve.Points.ToList();
+
+        builder.BuildPath();
+
+        Assert.Equal(before, builder.m_BuiltPath.Curve.Points);
+        Assert.Equal(["[PathBuilder] The 5 points of the 2 paths do not join into one track; the built path is left as it was"], engine.Log.Errors);
     }
 
     private static Vector3 At(float z) => new(0f, 0f, z);

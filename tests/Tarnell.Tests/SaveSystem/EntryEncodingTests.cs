@@ -124,6 +124,42 @@ public sealed class EntryEncodingTests
         Assert.Equal(text, StringExtensions.Debinarise(Convert.ToBase64String(encoded)));
     }
 
+    public static TheoryData<List<string>> ListsWithEmptySlots => new()
+    {
+        new List<string>(Enumerable.Repeat<string>(null!, 17)),
+        new List<string>(Enumerable.Repeat<string>(null!, 300)),
+        new List<string> { "a", null!, null!, "b" },
+        new List<string>([.. Enumerable.Repeat<string>(null!, 40), "last"]),
+    };
+
+    [Theory]
+    [MemberData(nameof(ListsWithEmptySlots))]
+    public void Every_list_the_writer_writes_reads_back_with_its_empty_elements(List<string> list)
+    {
+        var decoded = StringExtensions.Debinarise(StringExtensions.Binarise(list));
+
+        Assert.Equal(list, decoded);
+    }
+
+    [Fact]
+    public void Text_with_half_a_surrogate_pair_is_refused_at_write_never_changed()
+    {
+        // Test data cannot carry half a pair (it is passed on as UTF-8), so the texts are built here.
+        foreach (var text in new[] { "\uD800", "plane \uDC00 skin", "last \uDBFF" })
+        {
+            Assert.Throws<ArgumentException>(() => StringExtensions.Binarise(text));
+            Assert.Throws<ArgumentException>(() => StringExtensions.Binarise(new List<string> { "ok", text }));
+        }
+    }
+
+    [Fact]
+    public void Text_with_whole_surrogate_pairs_keeps_every_char()
+    {
+        const string text = "🛩 Zoë \uD83D\uDE80";
+
+        Assert.Equal(text, StringExtensions.Debinarise(StringExtensions.Binarise(text)));
+    }
+
     [Fact]
     public void None_cannot_be_written()
         => Assert.Throws<ArgumentNullException>(() => StringExtensions.Binarise(null));
@@ -166,7 +202,7 @@ public sealed class EntryEncodingTests
             Base64("0C 02000000", new Text("Tarnell"), "05 01000000", new Text("Some.Type"), "01000000", new Text("value__"), "04", new Text("Other"), "02000000 09 03000000")
         },
         { "list count above its array", Base64([.. ListHead, "05000000 00000000", "11 02000000 04000000 06 03000000", new Text("a"), "0D 03"]) },
-        { "list count above the stream", Base64([.. ListHead, "FFFFFF7F 00000000", "11 02000000 FFFFFF7F 0E FFFFFF7F"]) },
+        { "list count beyond any stored list", Base64([.. ListHead, "FFFFFF7F 00000000", "11 02000000 FFFFFF7F 0E FFFFFF7F"]) },
         { "empty run past the array", Base64([.. ListHead, "00000000 00000000", "11 02000000 04000000 0E FFFFFF7F"]) },
         { "empty run of zero", Base64([.. ListHead, "00000000 00000000", "11 02000000 01000000 0D 00 0A"]) },
         { "reference to an unknown string", Base64([.. ListHead, "01000000 00000000", "11 02000000 01000000 09 07000000"]) },

@@ -59,6 +59,21 @@ public sealed class XmlSaveTests : IDisposable
         Assert.Equal((120, 7, false, "Bo"), (read.coins, read.level, read.vibrations, read.playerName));
     }
 
+    [Theory]
+    [InlineData("line\r\nbreak")]
+    [InlineData("lone\rreturn")]
+    [InlineData("bell\u0007and\u0001start\u001f")]
+    [InlineData("  spaced\ttab\n")]
+    public void Every_character_of_a_text_comes_back_from_the_stored_save(string name)
+    {
+        Save.Store(new TemplateSave { playerName = name });
+        BaseData.Registered = null;
+
+        var read = Save.Load<TemplateSave>();
+
+        Assert.Equal(name, read.playerName);
+    }
+
     [Fact]
     public void A_document_without_some_elements_keeps_their_constructor_defaults()
     {
@@ -74,16 +89,27 @@ public sealed class XmlSaveTests : IDisposable
     [InlineData("<TemplateSave><coins>lots</coins></TemplateSave>")]
     // A document type declaration is refused before any entity could be expanded or fetched.
     [InlineData("<?xml version=\"1.0\"?><!DOCTYPE TemplateSave [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><TemplateSave><playerName>&x;</playerName></TemplateSave>")]
-    public void An_unreadable_save_throws_registers_nothing_and_runs_no_callback(string stored)
+    public void An_unreadable_save_is_set_aside_logged_and_a_fresh_save_starts(string stored)
     {
-        var kept = new TemplateSave();
+        var earlierAside = "kept from an earlier start";
+        Preferences.SetString(Save.KEYNAME + ".unreadable", earlierAside);
         Preferences.SetString(Save.KEYNAME, stored);
         var called = false;
 
-        Assert.Throws<InvalidOperationException>(() => Save.Load<TemplateSave>(() => called = true));
+        var save = Save.Load<TemplateSave>(() => called = true);
 
-        Assert.Same(kept, BaseData.Instance);
-        Assert.False(called);
+        Assert.Same(save, BaseData.Instance);
+        Assert.Equal((0, 0, "1.0.0"), (save.coins, save.level, save.version));
+        Assert.True(called);
+        Assert.Equal(stored, Preferences.GetString(Save.KEYNAME + ".unreadable-2", ""));
+        Assert.Equal(earlierAside, Preferences.GetString(Save.KEYNAME + ".unreadable", ""));
+        Assert.Contains("<TemplateSave", Preferences.GetString(Save.KEYNAME, ""));
+        var error = Assert.Single(engine.Log.Errors);
+        Assert.Contains("\"SAVE.unreadable-2\"", error);
+
+        BaseData.Registered = null;
+        Assert.Equal("1.0.0", Save.Load<TemplateSave>().version);
+        Assert.Single(engine.Log.Errors);
     }
 
     [Fact]

@@ -1,9 +1,12 @@
 using Engine;
 using Engine.Objects;
+using Tarnell.MobileToolkit.Ads;
+using Tarnell.MobileToolkit.Ads.AppLovinMAX;
 using Tarnell.MobileToolkit.Analytics;
 using Tarnell.MobileToolkit.Common;
 using Tarnell.MobileToolkit.GDPR;
 using Tarnell.MobileToolkit.Native;
+using Tarnell.MobileToolkit.ThirdParties.TenjinSDK;
 using ILoadable = Tarnell.MobileToolkit.ILoadable;
 using InternetChecker = Tarnell.MobileToolkit.InternetChecker;
 
@@ -156,6 +159,42 @@ public sealed class MobileToolkitTests : IDisposable
         Assert.Equal(MobileToolkitProfile.AskConsentBehaviour.HasAsked, StoredConsent());
         // The acceptance is reported before analytics start, so it reaches no platform but the trace.
         Assert.Equal(["gdpr_initialconsent", "session_start"], AnalyticsJournal.Current.Events.Select(e => e.Name).Take(2));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_scene_to_load_the_services_that_need_consent_start_only_after_the_acceptance(bool platformWithPreinitialization)
+    {
+        Context.Resources.Register(AnalyticsSettings.RESOURCES_PATH, new AnalyticsSettings { TenjinAPIKey = "tenjin-test-key" });
+        var max = new ScriptedMaxSdk();
+        if (platformWithPreinitialization)
+        {
+            Context.Services.Set<IMaxSdk>(max);
+            var settings = new AdSettings { MainAdPlatformClassName = "Tarnell.MobileToolkit.Ads.AppLovinMAX.AppLovinMaxPlatform", EnableInterstitials = true };
+            settings.m_Settings["m_AppKey"] = "max-test-key";
+            Context.Resources.Register(AdSettings.RESOURCES_PATH, settings);
+        }
+        RegisterScenes(t => t.m_ShouldAskGDPR = true);
+        engine.Runner.StepFrames(30, Frame);
+        max.AnswerInitialization(new MaxSdkConfiguration("FR"));
+        engine.Runner.StepFrames(30, Frame);
+        var tenjin = (SimulatedTenjinSdk)TenjinSdk.Current;
+
+        var panel = SceneObject.FindAny<GDPRPanel>();
+        Assert.NotNull(panel);
+        Assert.True(Toolkit.Instance!.Initialized);
+        Assert.False(AdManager.IsInitialized);
+        Assert.False(XeloAnalytics.IsInitialized);
+        Assert.Empty(tenjin.Calls);
+
+        panel.ToggleAgreement();
+        panel.Accept();
+        engine.Runner.StepFrames(30, Frame);
+
+        Assert.True(AdManager.IsInitialized);
+        Assert.True(XeloAnalytics.IsInitialized);
+        Assert.Contains("connect", tenjin.Calls);
     }
 
     [Fact]

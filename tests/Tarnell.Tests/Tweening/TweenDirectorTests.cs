@@ -4,6 +4,8 @@ using Engine.Objects;
 using Tarnell.Animation.Tweening;
 using Tarnell.Controls;
 using Tarnell.Tests.Controls;
+using Tarnell.Tests.Interface;
+using Tarnell.UI.TimelineAnimations;
 
 namespace Tarnell.Tests.Tweening;
 
@@ -57,6 +59,49 @@ public sealed class TweenDirectorTests : IDisposable
         // The named lock is held from the play to the end of the last locking play.
         Assert.Equal(locksInput, locked[1]);
         Assert.False(first.Enabled);
+    }
+
+    // The screen-sequence registry checks every frame whether input should be off; it must see the tween lock.
+    [Fact]
+    public void The_sequence_registry_in_the_same_scene_keeps_input_off_while_a_locking_time_line_plays()
+    {
+        var registry = new SceneObject("UTA").AddComponent<UTAController>();
+        var director = HalfSecond();
+
+        var flags = stage.Flags(10, frame =>
+        {
+            if (frame == 1)
+            {
+                director.Play();
+            }
+        });
+
+        Assert.Equal("0000011111", flags);
+        Assert.False(registry.IsPlayingInputBreakingSequence);
+    }
+
+    [Fact]
+    public void A_locking_time_line_that_ends_first_leaves_input_off_for_a_breaking_screen_sequence_still_playing()
+    {
+        var registry = new SceneObject("UTA").AddComponent<UTAController>();
+        var sequence = new SceneObject("Sequence");
+        var timeline = sequence.AddComponent<TimelineDirector>();
+        timeline.Asset = new TimelineBuilder(new UTATimelineAsset { Name = "Long", m_ShouldBreakInteractions = true })
+            .Track(new UTAClipTrack("Clips")).Clip(0, 1.0, new ProbeClip(new ClipJournal(), "Long")).Build();
+        sequence.AddComponent<UTADirector>();
+        var director = HalfSecond();
+
+        // The tween lock ends after frame 4; the one-second sequence plays through frame 8.
+        var flags = stage.Flags(12, frame =>
+        {
+            if (frame == 1)
+            {
+                director.Play();
+                registry.PlaySequence("Long");
+            }
+        });
+
+        Assert.Equal("000000000111", flags);
     }
 
     [Fact]

@@ -65,6 +65,21 @@ public sealed class TweenMotionExtensionsTests : IDisposable
     }
 
     [Fact]
+    public void A_window_resized_during_a_move_out_finds_the_rect_back_at_its_anchored_home()
+    {
+        var box = stage.Box(new Vector2(20f, 50f), new Vector2(200f, 80f));
+        box.DOMoveOutOfScreen(TweenScreenDirection.Left, 1f).SetEase(Ease.Linear);
+        stage.Wait(0.5f);
+
+        stage.Engine.Runner.Context.Screen.SetSize(540, 960);
+        stage.Wait(0.6f);
+
+        Assert.False(box.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(20f, 50f), box.AnchoredPosition);
+        Assert.Equal(new Vector3(270f + 20f, 480f + 50f, 0f), box.Position);
+    }
+
+    [Fact]
     public void A_move_out_killed_midway_leaves_the_rect_where_it_was_and_active()
     {
         var box = stage.Box(new Vector2(20f, 50f), new Vector2(200f, 80f));

@@ -96,6 +96,30 @@ public sealed class TweenTimelineClipTests : IDisposable
     }
 
     [Fact]
+    public void A_resumed_clip_tween_goes_on_in_the_frame_of_the_resume_as_if_it_had_never_paused()
+    {
+        var box = new SceneObject("Box").Transform;
+        var clip = Clip(box, TweenTimelineAnimationType.Scale);
+        clip.m_TargetVector3Parameter = new Vector3(3f);
+        var director = Play(0, 1, clip);
+        // The tween starts in the clip's first frame and runs from the next: 2 of 8 frames after 3.
+        stage.Step(3);
+        director.Pause();
+        stage.Step(2);
+        director.Resume();
+
+        var scales = new List<float>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            stage.Step();
+            scales.Add(box.LocalScale.X);
+        }
+
+        // Unpaused, frames 4 to 6 of the clip show 3 to 5 eighths of the way from 1 to 3.
+        Assert.Equal([1.75f, 2f, 2.25f], scales.Select(s => MathF.Round(s, 3)));
+    }
+
+    [Fact]
     public void A_clip_that_runs_to_its_end_leaves_its_tween_to_finish()
     {
         var box = new SceneObject("Box").Transform;

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Rendering;
 using Tarnell.Programming.Pooling;
 using Wyndle.Game;
 using Wyndle.Game.Coins;
@@ -30,6 +32,24 @@ public sealed class CoinTests
         {
             grid.ClearAndRespawn();
         }
+    }
+
+    [Fact]
+    public void A_coin_off_screen_submits_nothing_and_one_on_screen_is_drawn()
+    {
+        using var run = Started();
+        var coins = Grids(run).SelectMany(g => g.Spawners).SelectMany(s => s.PowerUps).Take(2).ToList();
+        var camera = RenderWorld.Of(run.Context).MainCamera!;
+        var centre = camera.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, -camera.Transform.Position.Z));
+        coins[0].Transform.Position = centre with { Z = coins[0].Transform.Position.Z };
+        coins[1].Transform.Position = camera.ViewportToWorldPoint(new Vector3(0.5f, 3f, -camera.Transform.Position.Z)) with { Z = coins[1].Transform.Position.Z };
+
+        run.Steps(1);
+
+        var recorder = (RecordingDrawBackend)RenderWorld.Of(run.Context).Backend;
+        var drawn = coins.Select(c => c.SceneObject.GetComponentsInChildren<Renderer>().Sum(r => recorder.CommandsFor(r).Count)).ToArray();
+        Assert.True(drawn[0] > 0, "the coin in the middle of the view is drawn");
+        Assert.Equal(0, drawn[1]);
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public sealed class NativeHelperTests
         NativeHelper.Instance!.ScheduleDailyNotifications();
 
         Assert.Equal("wyndle", run.Native.NotificationChannel);
+        Assert.All(run.Native.Scheduled, n => Assert.Equal("PlaneIcon", n.Icon));
         var expected = today.Concat(LaterDays).Concat(cap ? [1000] : []).ToArray();
         Assert.Equal(expected, run.Native.Scheduled.Select(n => n.Id).ToArray());
         // Every daily id is cancelled before it is written again, whether or not it is rescheduled.

@@ -12,6 +12,8 @@ namespace Wyndle.Tests.Scenes;
 [Collection(nameof(GameSceneCollection))]
 public sealed class GameSceneThrowTests
 {
+    private const string TenjinKeyMissing = "[Tenjin] The setting \"TenjinAPIKey\" of MTAnalyticsSettings is empty; attribution stays off";
+
     [Fact]
     public void A_whole_throw_through_the_game_scene_starts_up_flies_ends_pays_stores_and_prepares_the_next()
     {
@@ -94,7 +96,8 @@ public sealed class GameSceneThrowTests
         Assert.False(UIManager.IS_TUTORIAL);
         Assert.True(run.Controller.Launch(40f));
         Assert.Empty(run.OtherErrors);
-        Assert.Equal([], run.Log.Warnings.ToArray());
+        // The shipped settings carry no attribution key: attribution stays off, and says so once.
+        Assert.Equal([TenjinKeyMissing], run.Log.Warnings.ToArray());
     }
 
     [Fact]

@@ -212,6 +212,21 @@ public sealed class EndScreenAndPopupsTests
     }
 
     // Any answer closes an open prompt; only a rating stops the asking. A closed prompt plays nothing.
+    // The window's rate dialog opens the prompt over the launch screen, where it takes taps and is answered.
+    [Fact]
+    public void Opened_the_rate_prompt_shows_over_the_launch_screen_until_it_is_answered()
+    {
+        using var run = StartedRun();
+        var rate = run.Screens.Transform.Find("Rate Canvas")!.SceneObject;
+
+        RateCanvas.Open();
+        run.StepUntil(() => rate.ActiveInHierarchy && Tarnell.UI.InterfaceInput.IsEnabled, "the prompt never opened");
+        rate.GetComponent<RateCanvas>()!.Later();
+        run.StepUntil(() => !rate.ActiveInHierarchy, "the prompt never closed");
+
+        Assert.Empty(run.OtherErrors);
+    }
+
     [Theory]
     [InlineData(RateAnswer.FiveStars, true, false)]
     [InlineData(RateAnswer.FourStarsOrLess, true, false)]

@@ -1,4 +1,9 @@
+using System.Numerics;
+using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Rendering;
+using Engine.UI;
+using Tarnell.Controls;
 using Tarnell.Localization;
 using Tarnell.UI.Texts;
 using Tarnell.UI.Widgets;
@@ -44,6 +49,118 @@ public sealed class FlightScreensTests
         var line = run.Screens.m_WorldCanvas!.m_BestLine!;
         Assert.Equal(shown, line.SceneObject.ActiveSelf);
         Assert.Equal(MathF.Round(best / 10f), line.RectTransform.AnchoredPosition.X);
+    }
+
+    // "Perfect!" and the other words rise from their origin: at the top of the rise they stay under the goal bar.
+    [Fact]
+    public void The_feedback_words_rise_to_below_the_goal_bar()
+    {
+        using var run = StartedRun();
+        var spawner = run.Screens.m_PermanentCanvas!.m_FloatingTextSpawner!;
+        var template = spawner.m_TextTemplate!.RectTransform!;
+        var scale = template.LossyScale.Y;
+        var top = spawner.Transform.Position.Y + ((spawner.m_YTranslation + (template.SizeDelta.Y / 2f)) * scale);
+
+        var bar = ScreenRects.OnScreen(run.Screens.m_OverheadCanvas!.m_DistanceGaugeBG!);
+        Assert.True(top < bar.Y, $"the words reach {top}, the goal bar starts at {bar.Y}");
+    }
+
+    // Through a whole throw with "Perfect!" and "New best!", no word ever lies on the sun's disc or the goal bar.
+    [Fact]
+    public void The_feedback_words_never_cover_the_sun_or_the_goal_bar()
+    {
+        using var run = new GameSceneRun();
+        run.StoreInt("Sessions", 3);
+        run.StoreInt("GamesPlayed", 4);
+        run.StoreInt("BestScore_0", 1);
+        run.StoreBool("WindTutorialCompleted", true);
+        run.StoreBool("UpgradeTutorialCompleted", true);
+        run.StoreFullyUpgraded(0);
+        run.Start();
+        run.Steps(2);
+        var permanent = run.Screens.m_PermanentCanvas!;
+        var bar = run.Screens.m_OverheadCanvas!.m_DistanceGaugeBG!;
+        var disc = SceneObject.Find("Disc")!.GetComponent<SpriteRenderer>()!;
+        var camera = Camera.Main!;
+        var checkedWords = new HashSet<string>();
+
+        ControlManager.Instance.NotifyInputPressed(0, new Vector2(270f, 700f), 0f);
+        permanent.Launch(okayAngle: true, perfectAngle: true);
+        while (run.Controller.FlightMode || checkedWords.Count == 0)
+        {
+            run.Steps(1);
+            var sun = SunOnScreen(disc, camera);
+            foreach (var word in permanent.SceneObject.GetComponentsInChildren<FloatingText>())
+            {
+                var label = word.GetComponent<Label>()!;
+                if (label.Color.A <= 0.05f)
+                {
+                    continue;
+                }
+                var text = TextOnScreen(label);
+                checkedWords.Add(label.Text);
+                Assert.False(text.Overlaps(sun), $"\"{label.Text}\" at {text} lies on the sun at {sun}");
+                Assert.False(text.Overlaps(ScreenRects.OnScreen(bar)), $"\"{label.Text}\" at {text} lies on the goal bar");
+            }
+        }
+        Assert.Contains(checkedWords, w => w.StartsWith("Perfect", StringComparison.Ordinal));
+        Assert.Contains(checkedWords, w => w.StartsWith("New best", StringComparison.Ordinal));
+    }
+
+    // At every framing of a flight, from the ramp to the highest climb, the sun's disc keeps clear of the band the
+    // feedback words rise through, of the distance and of the goal bar with its number.
+    [Fact]
+    public void At_every_height_of_a_flight_the_sun_keeps_clear_of_the_texts()
+    {
+        using var run = StartedRun();
+        var overhead = run.Screens.m_OverheadCanvas!;
+        var spawner = run.Screens.m_PermanentCanvas!.m_FloatingTextSpawner!;
+        var template = spawner.m_TextTemplate!.GetComponent<Label>()!;
+        var scale = template.RectTransform.LossyScale.Y;
+        // The words pop in a little larger than they settle.
+        var half = template.RectTransform.SizeDelta.Y * 1.15f * scale / 2f;
+        var rise = spawner.m_YTranslation * scale;
+        var words = new Rect(0f, spawner.Transform.Position.Y - half, Engine.Platform.Screen.Width, rise + (2f * half));
+        var goal = overhead.m_ObjectiveText!.RectTransform;
+        var texts = new (string Name, Rect Rect)[]
+        {
+            ("the feedback words", words),
+            ("the distance", TextOnScreen(overhead.m_DistanceText!)),
+            ("the goal bar", ScreenRects.OnScreen(overhead.m_DistanceGaugeBG!)),
+            ("the goal number", ScreenRects.OnScreen(goal)),
+        };
+        var disc = SceneObject.Find("Disc")!.GetComponent<SpriteRenderer>()!;
+        var rules = GameRules.Instance!;
+
+        for (var step = 0; step <= 10; step++)
+        {
+            var height = rules.InitialHeight + ((rules.MaxHeight - rules.InitialHeight) * step / 10f);
+            run.Controller.m_Camera.ChangeSizeAndPosition(0f, height);
+            run.Steps(1);
+            var sun = SunOnScreen(disc, Camera.Main!);
+            Assert.True(sun.YMax < Engine.Platform.Screen.Height, $"at height {height} the sun at {sun} is off the top");
+            foreach (var (name, rect) in texts)
+            {
+                Assert.False(sun.Overlaps(rect), $"at height {height} the sun at {sun} lies on {name} at {rect}");
+            }
+        }
+    }
+
+    // The glyphs themselves, not the label's wide box: centred in it, at the label's scale.
+    private static Rect TextOnScreen(Label label)
+    {
+        var box = ScreenRects.OnScreen(label.RectTransform);
+        var size = label.TextSize * label.RectTransform.LossyScale.X;
+        return new Rect(box.Center - (size / 2f), size);
+    }
+
+    private static Rect SunOnScreen(SpriteRenderer disc, Camera camera)
+    {
+        var half = disc.Size * disc.Transform.LossyScale.X / 2f;
+        var centre = disc.Transform.Position;
+        var min = camera.WorldToScreenPoint(centre - new Vector3(half, 0f));
+        var max = camera.WorldToScreenPoint(centre + new Vector3(half, 0f));
+        return Rect.MinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
     }
 
     [Fact]

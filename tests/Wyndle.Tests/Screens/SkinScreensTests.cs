@@ -30,6 +30,21 @@ public sealed class SkinScreensTests
         return frame.ActiveSelf;
     }
 
+    // The preview turns the plane in its whole square: the unlock texts and the video button stand beside it.
+    [Fact]
+    public void The_turning_preview_keeps_clear_of_the_unlock_texts_and_the_video_button()
+    {
+        var (run, screen) = Opened();
+        using var _ = run;
+        var preview = screen.SceneObject.GetComponentsInChildren<RawImage>(includeInactive: true).Single(i => i.SceneObject.Name == "Preview").RectTransform;
+
+        foreach (var beside in new[] { screen.m_UnlockConditionText!.RectTransform, screen.m_WatchVideoConditionText!.RectTransform, screen.m_AdsButton!.RectTransform! })
+        {
+            Assert.False(ScreenRects.Overlap(preview, beside), $"the preview at {ScreenRects.OnScreen(preview)} covers {beside.SceneObject.Name} at {ScreenRects.OnScreen(beside)}");
+            Assert.True(ScreenRects.InsideScreen(beside), $"{beside.SceneObject.Name} at {ScreenRects.OnScreen(beside)} leaves the screen");
+        }
+    }
+
     [Fact]
     public void Thirteen_skins_fill_one_page_with_the_equipped_skin_framed_white_and_no_arrows()
     {

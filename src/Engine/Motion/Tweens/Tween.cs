@@ -98,6 +98,24 @@ public abstract class Tween
         }
     }
 
+    /// <summary>
+    /// Puts a top-level tween <paramref name="seconds"/> past its delay (loops included) and writes the value there,
+    /// playing or paused as it was; one that reaches its end completes. For a caller that resumes a tween after
+    /// this frame's tweens have advanced and must not leave it a frame behind.
+    /// </summary>
+    public void Goto(float seconds)
+    {
+        if (!IsActive || Owner is not null)
+        {
+            return;
+        }
+        Seek(Delay + Math.Max(0f, seconds));
+        if (IsComplete)
+        {
+            Kill();
+        }
+    }
+
     /// <summary>Jumps to the end (the end of the current loop for endless loops), runs the completion callback and kills the tween.</summary>
     public void Complete()
     {

@@ -43,6 +43,8 @@ public static class SpriteBurstDemoScene
         demo.m_Money = counting;
         Burst(root, spawner, new Vector2(0f, -120f), 10, 100, "Burst 10 coins");
         Burst(root, spawner, new Vector2(0f, -300f), 40, 1000, "Burst 40 coins");
+        // The coins live under the spawner: after the buttons, they fly over them.
+        spawner.Transform.SetAsLastSibling();
     }
 
     private static void Burst(Engine.Objects.RectTransform root, SpriteBurstSpawner spawner, Vector2 at, int amount, double value, string caption)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Engine;
+using Engine.Storage;
 using Engine.Objects;
 using Engine.UI.Events;
 using Tarnell.Controls;
@@ -73,7 +74,8 @@ public partial class InputRecorderController : IControllable
         {
             text.Append(ToLine(input)).Append(LineEnding);
         }
-        File.WriteAllText(path, text.ToString());
+        // Whole or not at all: a crash while writing leaves the previous recording, never half a row.
+        AtomicFile.WriteAllText(path, text.ToString());
     }
 
     /// <summary>
@@ -84,18 +86,23 @@ public partial class InputRecorderController : IControllable
     {
         m_ActiveSequenceID = id;
         m_RecordedSession = new Queue<InputData>();
-        if (!TryFileOf(id, "read", out var path) || CSVParser.ParseCSVFile(path) is not { } file)
+        if (!TryFileOf(id, "read", out var path))
         {
             return 0f;
         }
         try
         {
+            if (CSVParser.ParseCSVFile(path) is not { } file)
+            {
+                return 0f;
+            }
             foreach (var row in file.m_RawValues)
             {
                 m_RecordedSession.Enqueue(FromRow(row));
             }
         }
-        catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException)
+        // Rows of different lengths (a write cut short), cells that are no numbers, a file that is no recording.
+        catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Debug.LogError("[Input Recorder] The recording " + id + " is unreadable and was not loaded: " + e.Message);
             m_RecordedSession = new Queue<InputData>();

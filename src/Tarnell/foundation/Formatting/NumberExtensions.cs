@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 /// <summary>Remapping, huge-money and money texts, ordinals and Roman numerals.</summary>
 public static class NumberExtensions
@@ -16,6 +17,9 @@ public static class NumberExtensions
 
     // Beyond this a double cannot be truncated in decimal arithmetic.
     private const double DecimalLimit = 7.9e28;
+
+    // From 2^53 on every double is a whole number.
+    private const double WholeNumbersFrom = 9007199254740992.0;
 
     private static readonly (int Value, string Numeral)[] RomanNumerals =
     [
@@ -85,8 +89,14 @@ public static class NumberExtensions
         {
             return value.TryFormatMoney(destination, out charsWritten, "", 0, CurrencySymbolPosition.NoSpaceAfter);
         }
-        // Above 1000 the value is positive, so the suffix simply follows the number as a symbol placed after it would.
-        if (!(value / Math.Pow(10, power)).TryFormatMoney(destination, out var number, "", decimalCount, CurrencySymbolPosition.NoSpaceAfter)
+        // Above 1000 the value is positive, so the suffix simply follows the number as a symbol placed after it would;
+        // like a currency symbol, it is left off an infinite value.
+        var scaled = value / Math.Pow(10, power);
+        if (!double.IsFinite(scaled))
+        {
+            suffix = "";
+        }
+        if (!scaled.TryFormatMoney(destination, out var number, "", decimalCount, CurrencySymbolPosition.NoSpaceAfter)
             || !suffix.TryCopyTo(destination[number..]))
         {
             charsWritten = 0;
@@ -98,16 +108,22 @@ public static class NumberExtensions
 
     /// <summary>
     /// A currency text in the current culture, truncated toward minus infinity to <paramref name="decimalCount"/>
-    /// places. The truncation works on the value's decimal digits, so 1.15 stays 1.15 where its binary form times 100
-    /// is 114.999…; values beyond the decimal range are truncated in double arithmetic.
+    /// places. The truncation works on the value's shortest decimal digits (up to 17), so 1.15 stays 1.15 where its
+    /// binary form times 100 is 114.999…, and 99999999999999.99 is not rounded up to 10^14. Whole numbers past 2^53
+    /// show those digits followed by zeros, not the noise of their binary form; the rest of the values beyond the
+    /// decimal range are truncated in double arithmetic.
     /// </summary>
     public static string ToMoneyString(this double value, string currencySymbol = "$", int decimalCount = 0,
         CurrencySymbolPosition position = CurrencySymbolPosition.NoSpaceBefore)
     {
         var format = CurrencyFormat(currencySymbol, position);
         var pattern = CurrencyPattern(decimalCount);
-        return TruncatedToDecimal(value, decimalCount) is { } exact
-            ? exact.ToString(pattern, format)
+        if (TruncatedToDecimal(value, decimalCount) is { } exact)
+        {
+            return exact.ToString(pattern, format);
+        }
+        return WholeFromShortestDigits(value) is { } whole
+            ? whole.ToString(pattern, format)
             : TruncatedToDouble(value, decimalCount).ToString(pattern, format);
     }
 
@@ -120,8 +136,12 @@ public static class NumberExtensions
         pattern[0] = 'C';
         decimalCount.TryFormat(pattern[1..], out var patternLength, default, CultureInfo.InvariantCulture);
         pattern = pattern[..(patternLength + 1)];
-        return TruncatedToDecimal(value, decimalCount) is { } exact
-            ? exact.TryFormat(destination, out charsWritten, pattern, format)
+        if (TruncatedToDecimal(value, decimalCount) is { } exact)
+        {
+            return exact.TryFormat(destination, out charsWritten, pattern, format);
+        }
+        return WholeFromShortestDigits(value) is { } whole
+            ? whole.TryFormat(destination, out charsWritten, pattern, format)
             : TruncatedToDouble(value, decimalCount).TryFormat(destination, out charsWritten, pattern, format);
     }
 
@@ -194,12 +214,33 @@ public static class NumberExtensions
 
     private static decimal? TruncatedToDecimal(double value, int decimalCount)
     {
-        if (decimalCount is >= 0 and <= 28 && double.IsFinite(value) && Math.Abs(value) < DecimalLimit / Math.Pow(10, decimalCount))
+        if (decimalCount is < 0 or > 28 || !double.IsFinite(value) || Math.Abs(value) >= DecimalLimit / Math.Pow(10, decimalCount))
         {
-            var decimalScale = Pow10(decimalCount);
-            return decimal.Floor((decimal)value * decimalScale) / decimalScale;
+            return null;
         }
-        return null;
+        // The conversion operator keeps only 15 significant digits and rounds; the shortest text keeps them all.
+        Span<char> digits = stackalloc char[32];
+        if (!value.TryFormat(digits, out var length, "R", CultureInfo.InvariantCulture)
+            || !decimal.TryParse(digits[..length], NumberStyles.Float, CultureInfo.InvariantCulture, out var exact))
+        {
+            return null;
+        }
+        var decimalScale = Pow10(decimalCount);
+        if (exact == 0m)
+        {
+            // Too small for a decimal: a negative one still floors to one unit of the last place below zero.
+            return value < 0 ? -1m / decimalScale : 0m;
+        }
+        return decimal.Floor(exact * decimalScale) / decimalScale;
+    }
+
+    private static BigInteger? WholeFromShortestDigits(double value)
+    {
+        if (!double.IsFinite(value) || Math.Abs(value) < WholeNumbersFrom)
+        {
+            return null;
+        }
+        return BigInteger.Parse(value.ToString("R", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
     }
 
     private static double TruncatedToDouble(double value, int decimalCount)
@@ -209,14 +250,16 @@ public static class NumberExtensions
     }
 
     // The culture's currency format with the symbol and its place swapped in, kept per thread for the last few
-    // symbols so counters formatting every frame do not copy the culture's format each time.
+    // symbols so counters formatting every frame do not copy the culture's format each time. A culture whose format
+    // can still be changed is checked against the copy, so new separators or signs show at once.
     private static NumberFormatInfo CurrencyFormat(string symbol, CurrencySymbolPosition position)
     {
         var culture = CultureInfo.CurrentCulture;
         var cache = t_CurrencyFormats ??= new (CultureInfo, string, CurrencySymbolPosition, NumberFormatInfo)[4];
         foreach (var entry in cache)
         {
-            if (ReferenceEquals(entry.Culture, culture) && entry.Position == position && string.Equals(entry.Symbol, symbol, StringComparison.Ordinal))
+            if (ReferenceEquals(entry.Culture, culture) && entry.Position == position && string.Equals(entry.Symbol, symbol, StringComparison.Ordinal)
+                && (culture.NumberFormat.IsReadOnly || SameFormatting(culture.NumberFormat, entry.Format)))
             {
                 return entry.Format;
             }
@@ -229,6 +272,16 @@ public static class NumberExtensions
         t_NextCurrencyFormat = (t_NextCurrencyFormat + 1) % cache.Length;
         return shared;
     }
+
+    // Group sizes are left out: their getter copies the array, and counters call this every frame.
+    private static bool SameFormatting(NumberFormatInfo culture, NumberFormatInfo copy)
+        => culture.CurrencyDecimalSeparator == copy.CurrencyDecimalSeparator
+            && culture.CurrencyGroupSeparator == copy.CurrencyGroupSeparator
+            && culture.CurrencyNegativePattern == copy.CurrencyNegativePattern
+            && culture.NegativeSign == copy.NegativeSign
+            && culture.PositiveInfinitySymbol == copy.PositiveInfinitySymbol
+            && culture.NegativeInfinitySymbol == copy.NegativeInfinitySymbol
+            && culture.NaNSymbol == copy.NaNSymbol;
 
     private static string CurrencyPattern(int decimalCount) => "C" + decimalCount.ToString(CultureInfo.InvariantCulture);
 

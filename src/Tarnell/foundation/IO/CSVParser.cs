@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Content;
+using Engine.Storage;
 
 namespace Tarnell.Programming.IO;
 
@@ -58,7 +59,8 @@ public static class CSVParser
     /// <summary>
     /// The table in a file of the persistent data folder (a relative path starts there), read as UTF-8 unless a
     /// byte-order mark says otherwise; none when the file does not exist, or, with a logged error, when the path
-    /// leads out of that folder.
+    /// leads out of that folder. A file that is no table (a named pipe, one over <see cref="DataFolderFiles.MaximumReadBytes"/>)
+    /// is an <see cref="InvalidDataException"/>, never waited on.
     /// </summary>
     public static CSVFile? ParseCSVFile(string path)
     {
@@ -66,7 +68,7 @@ public static class CSVParser
         {
             return null;
         }
-        return new CSVFile(RawParseCSVString(File.ReadAllText(fullPath)));
+        return new CSVFile(RawParseCSVString(BoundedFile.ReadAllText(fullPath, DataFolderFiles.MaximumReadBytes)));
     }
 
     public static CSVFile ParseCSVFile(TextAsset asset) => new(RawParseCSVFile(asset));

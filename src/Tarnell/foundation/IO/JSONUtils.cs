@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Storage;
 
 namespace Tarnell.Programming.IO;
 
@@ -15,20 +16,16 @@ public static class JSONUtils
         {
             return default;
         }
-        return JsonSerializer.Deserialize<T>(File.ReadAllText(fullPath), Compact);
+        return JsonSerializer.Deserialize<T>(BoundedFile.ReadAllText(fullPath, DataFolderFiles.MaximumReadBytes), Compact);
     }
 
-    /// <summary>Writes the object's JSON to the file, creating its folder first; a path outside the data folder writes nothing (logged).</summary>
+    /// <summary>Writes the object's JSON to the file whole (<see cref="AtomicFile"/>), creating its folder first; a path outside the data folder writes nothing (logged).</summary>
     public static void Serialize<T>(T manifest, string path, bool prettyPrint)
     {
         if (!DataFolderFiles.TryResolve(path, "write", out var fullPath))
         {
             return;
         }
-        if (Path.GetDirectoryName(fullPath) is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-        }
-        File.WriteAllText(fullPath, JsonSerializer.Serialize(manifest, prettyPrint ? Indented : Compact));
+        AtomicFile.WriteAllText(fullPath, JsonSerializer.Serialize(manifest, prettyPrint ? Indented : Compact));
     }
 }

@@ -15,7 +15,7 @@ public static class ExpressionEvaluator
             switch (token.TokenType)
             {
                 case ExpressionTokenType.Variable:
-                    stack.Push(args[token.RawValue.ToInt()]);
+                    stack.Push(Argument(args, token.RawValue));
                     break;
                 case ExpressionTokenType.Numeral:
                     stack.Push(token.RawValue.ToFloat());
@@ -28,5 +28,16 @@ public static class ExpressionEvaluator
             }
         }
         return stack.Pop();
+    }
+
+    private static float Argument(float[] args, string slot)
+    {
+        // A slot number too long for an int lies outside the arguments as surely as any other: the same index error.
+        if (slot.Length > 0 && slot.AsSpan().IndexOfAnyExceptInRange('0', '9') < 0
+            && !int.TryParse(slot, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _))
+        {
+            throw new IndexOutOfRangeException("The slot {" + slot + "} lies outside the " + args.Length + " arguments.");
+        }
+        return args[slot.ToInt()];
     }
 }

@@ -109,15 +109,22 @@ public sealed partial class ObjectPool : Component
         return taken;
     }
 
-    /// <summary>Deactivates the object and queues it again; it keeps its parent and is not checked.</summary>
+    /// <summary>
+    /// Deactivates the object and queues it again; it keeps its parent and is not checked for coming from this
+    /// pool. A destroyed object leaves the taken list and fails: queued, it would later be handed out as live.
+    /// </summary>
     public void PoolReturn(SceneObject o)
     {
         Taken.Remove(o);
+        if (!o.IsAlive())
+        {
+            throw new InvalidOperationException($"The pool \"{Name}\" was handed back a copy that was destroyed; return copies instead of destroying them");
+        }
         o.SetActive(false);
         Queue.Enqueue(o);
     }
 
-    /// <summary>Returns every taken copy, the last taken first.</summary>
+    /// <summary>Returns every taken copy, the last taken first; fails on a copy its user destroyed.</summary>
     public void Clear()
     {
         var taken = Taken;

@@ -33,6 +33,9 @@ internal static class NrbfEntryFormat
 
     /// <summary>Object id of the string array behind a list; its strings take the ids after it.</summary>
     public const int ListArrayId = 2;
+
+    /// <summary>The most elements a stored list holds; far beyond any record, and what keeps a damaged entry from asking for gigabytes.</summary>
+    public const int MaximumListCount = 1 << 20;
     public const int EnumLibraryId = 2;
 
     public const string Int32Class = "System.Int32";

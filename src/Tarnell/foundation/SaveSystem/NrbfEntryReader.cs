@@ -158,10 +158,12 @@ internal sealed class NrbfEntryReader
         Expect(PrimitiveInt32);
         Expect(MemberReference);
         ExpectInt(ListArrayId);
+        // Runs of empty slots take a few bytes for any number of elements, so the count is bounded by the
+        // writer's own limit, not by the bytes left.
         var size = ReadInt32();
-        if (size < 0 || size > Remaining)
+        if (size < 0 || size > MaximumListCount)
         {
-            throw Invalid("a list's count exceeds the stream");
+            throw Invalid("a list's count is out of range");
         }
         ReadInt32(); // the change counter, which carries no data
 
@@ -173,7 +175,7 @@ internal sealed class NrbfEntryReader
             throw Invalid("a list's count exceeds its array");
         }
 
-        var items = new List<string>(size);
+        var items = new List<string>(Math.Min(size, Remaining));
         var stringsById = new Dictionary<int, string>();
         var slot = 0;
         while (slot < length)

@@ -3,21 +3,34 @@ using static Tarnell.SaveSystem.NrbfEntryFormat;
 
 namespace Tarnell.SaveSystem;
 
-/// <summary>Writes one stored value as a binary remoting stream: a string, a primitive, a decimal, an enumeration or a list of strings.</summary>
+/// <summary>
+/// Writes one stored value as a binary remoting stream: a string, a primitive, a decimal, an enumeration or a list of
+/// strings. Strings are UTF-8, which cannot hold half of a surrogate pair: such a string is refused with an
+/// <see cref="ArgumentException"/> rather than stored changed.
+/// </summary>
 internal static class NrbfEntryWriter
 {
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static byte[] Write(object? value)
     {
         ArgumentNullException.ThrowIfNull(value);
         using var stream = new MemoryStream();
-        using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        using (var writer = new BinaryWriter(stream, StrictUtf8, leaveOpen: true))
         {
             writer.Write(SerializedStreamHeader);
             writer.Write(RootId);
             writer.Write(HeaderId);
             writer.Write(MajorVersion);
             writer.Write(MinorVersion);
-            WriteRoot(writer, value);
+            try
+            {
+                WriteRoot(writer, value);
+            }
+            catch (EncoderFallbackException ex)
+            {
+                throw new ArgumentException("A stored text must be whole Unicode; it holds half of a surrogate pair: " + ex.Message, nameof(value), ex);
+            }
             writer.Write(MessageEnd);
         }
         return stream.ToArray();
@@ -123,6 +136,10 @@ internal static class NrbfEntryWriter
 
     private static void WriteStringList(BinaryWriter writer, List<string> list)
     {
+        if (list.Count > MaximumListCount)
+        {
+            throw new ArgumentException($"A stored list holds at most {MaximumListCount} elements, not {list.Count}.", nameof(list));
+        }
         writer.Write(SystemClassWithMembersAndTypes);
         writer.Write(RootId);
         writer.Write(StringListClass);

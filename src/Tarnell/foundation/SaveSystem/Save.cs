@@ -16,26 +16,14 @@ public static class Save
     /// <summary>
     /// The stored object, or on first start a new one stamped with the application's version and stored at once
     /// (not flushed); then <paramref name="whenLoad"/> and <see cref="onLoaded"/>. A stored text that is not a
-    /// document of <typeparamref name="T"/> throws the reader's error, leaves the registered object as it was and
-    /// runs no callback.
+    /// document of <typeparamref name="T"/> is kept, unchanged, under a new key beside it (see <see cref="AsideKeyOf"/>),
+    /// the error is logged and a fresh save starts as on a first start: the template never starts broken.
     /// </summary>
     public static T Load<T>(Action? whenLoad = null, string keyName = KEYNAME) where T : BaseData, new()
     {
-        T data;
-        if (Preferences.HasKey(keyName))
+        var data = Preferences.HasKey(keyName) ? Read<T>(keyName) : null;
+        if (data is not null)
         {
-            var previous = BaseData.Registered;
-            try
-            {
-                data = Serializer.Deserialize<T>(Preferences.GetString(keyName, string.Empty))
-                    ?? throw new InvalidOperationException("The save under \"" + keyName + "\" holds no object.");
-            }
-            catch
-            {
-                // Reading constructs the object before it fails; the half-read one must not stay registered.
-                BaseData.Registered = previous;
-                throw;
-            }
             BaseData.Instance = data;
         }
         else
@@ -47,6 +35,41 @@ public static class Save
         onLoaded?.Invoke();
         return data;
     }
+
+    /// <summary>The first key of the form <paramref name="keyName"/> + ".unreadable" (then "-2", "-3", ...) that holds nothing yet.</summary>
+    public static string AsideKeyOf(string keyName)
+    {
+        var stem = keyName + ".unreadable";
+        var aside = stem;
+        for (var n = 2; Preferences.HasKey(aside); n++)
+        {
+            aside = stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return aside;
+    }
+
+    /// <summary>The stored object, or none when the text is no save (then set aside and logged).</summary>
+    private static T? Read<T>(string keyName) where T : BaseData
+    {
+        var previous = BaseData.Registered;
+        var text = Preferences.GetString(keyName, string.Empty);
+        try
+        {
+            return Serializer.Deserialize<T>(text) ?? throw new InvalidOperationException("the document holds no object");
+        }
+        catch (InvalidOperationException e)
+        {
+            // Reading constructs the object before it fails; the half-read one must not stay registered.
+            BaseData.Registered = previous;
+            var aside = AsideKeyOf(keyName);
+            Preferences.SetString(aside, text);
+            Debug.LogError("[Save] The save under \"" + keyName + "\" could not be read (" + Reason(e) + "); it was kept under \"" + aside + "\" and a fresh save starts.");
+            return null;
+        }
+    }
+
+    // The serialiser's own message only says where; the reader's error beneath it says what.
+    private static string Reason(Exception e) => e.InnerException is { } inner ? e.Message.TrimEnd('.') + ": " + inner.Message.TrimEnd('.') : e.Message.TrimEnd('.');
 
     /// <summary>Writes the object's XML under the key, as <see cref="m_SaveType"/>; the store is not flushed.</summary>
     public static void Store<T>(T data, string keyName = KEYNAME) where T : BaseData

@@ -5,7 +5,9 @@ namespace Tarnell.SaveSystem;
 
 /// <summary>
 /// Objects with public fields to XML text and back. The text comes from the preference store, which a user can
-/// edit, so reading refuses document type declarations and never resolves external entities.
+/// edit, so reading refuses document type declarations and never resolves external entities. Every character of a
+/// text survives the trip: carriage returns are written as character references (a reader turns a raw one into a
+/// line feed), and so are control characters XML itself has no place for, which reading accepts back.
 /// </summary>
 public static class Serializer
 {
@@ -13,15 +15,26 @@ public static class Serializer
     {
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,
+        CheckCharacters = false,
+    };
+
+    private static readonly XmlWriterSettings Writing = new()
+    {
+        Indent = true,
+        NewLineHandling = NewLineHandling.Entitize,
+        CheckCharacters = false,
     };
 
     /// <summary>The XML text of <paramref name="toSerialize"/> written as <paramref name="type"/>; no type is an argument error.</summary>
     public static string Serialize<T>(T toSerialize, Type? type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        using var writer = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
-        new XmlSerializer(type).Serialize(writer, toSerialize);
-        return writer.ToString();
+        using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+        using (var writer = XmlWriter.Create(text, Writing))
+        {
+            new XmlSerializer(type).Serialize(writer, toSerialize);
+        }
+        return text.ToString();
     }
 
     /// <summary>The object read from the XML text as <typeparamref name="T"/>; an empty result is none, another type a cast error.</summary>

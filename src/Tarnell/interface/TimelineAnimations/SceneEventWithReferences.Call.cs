@@ -27,11 +27,12 @@ public sealed partial class SceneEventWithReferences
                 return false;
             }
             var callables = EngineContext.Current.Callables;
-            if (!callables.TryGetParameterType(target.GetType(), m_MethodName, out var parameter) || !MatchesMode(parameter))
+            // Of overloads such as Foo() and Foo(int), the mode picks the one called.
+            if (!callables.TryGetParameterType(target.GetType(), m_MethodName, MatchesMode, out var parameter))
             {
                 return false;
             }
-            return callables.Invoke(target, m_MethodName, parameter is null ? null : ArgumentFor(parameter, table));
+            return callables.InvokeOverload(target, m_MethodName, parameter, parameter is null ? null : ArgumentFor(parameter, table));
         }
 
         public void UnlinkDuplicateReferences(TimelineDirector director, HashSet<string> names)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Objects;
+using Tarnell.Animation.Tweening;
 using Tarnell.Programming.Patterns;
 
 namespace Tarnell.UI.TimelineAnimations;
@@ -8,8 +9,9 @@ namespace Tarnell.UI.TimelineAnimations;
 /// The registry of named screen sequences and of screens. Directors register under the name of the sequence
 /// asset they play, screens under the name of their object. <see cref="PlaySequence"/> plays a ";"-separated
 /// chain by name, each link when the one before it ends. The screen history (index 0 is the current screen)
-/// supports going to a screen and going back. While any input-breaking sequence plays, the interface event
-/// system is switched off, one frame late both ways, so taps during a transition are ignored.
+/// supports going to a screen and going back. While any input-breaking sequence plays, or a tween time line
+/// holds the input lock, the interface event system is switched off, one frame late both ways, so taps during a
+/// transition are ignored.
 /// </summary>
 public sealed class UTAController : SingletonComponent<UTAController>
 {
@@ -199,17 +201,26 @@ public sealed class UTAController : SingletonComponent<UTAController>
         }
     }
 
+    /// <summary>Whether one of the registered sequences that break interactions plays.</summary>
+    public bool IsPlayingInputBreakingSequence
+    {
+        get
+        {
+            for (var i = 0; i < m_DirectorsIT.Count; i++)
+            {
+                if (m_DirectorsIT[i].ShouldBreakInteractions())
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     protected override void OnUpdate()
     {
-        var breaking = false;
-        for (var i = 0; i < m_DirectorsIT.Count; i++)
-        {
-            if (m_DirectorsIT[i].ShouldBreakInteractions())
-            {
-                breaking = true;
-                break;
-            }
-        }
+        // A tween time line's lock is the tween directors' to give back; switching input on under it would let taps through.
+        var breaking = IsPlayingInputBreakingSequence || TweenDirector.InputLockCount > 0;
         if (InputSystem is not { } input || input.Enabled != breaking)
         {
             return;

@@ -4,6 +4,7 @@ using Engine.Motion.Timeline;
 using Engine.Objects;
 using Tarnell.Controls;
 using Tarnell.UI;
+using Tarnell.UI.TimelineAnimations;
 
 namespace Tarnell.Animation.Tweening;
 
@@ -11,7 +12,8 @@ namespace Tarnell.Animation.Tweening;
 /// Plays the tween time line of the timeline director on its object. Its own enabled flag means "playing": set
 /// by <see cref="Play"/>, cleared on the first frame the timeline director no longer plays. While any time line
 /// that asks for it plays, every director together holds the input dispatcher's named lock
-/// <see cref="INPUT_LOCK"/> and keeps the interface event system off, switched one frame late both ways.
+/// <see cref="INPUT_LOCK"/> and keeps the interface event system off, switched one frame late both ways. Input
+/// comes back only when no input-breaking screen sequence of the registry plays either.
 /// </summary>
 // Earlier than the timeline director, so its play-on-creation is off before that director is created.
 [ExecutionOrder(-1)]
@@ -83,15 +85,18 @@ public sealed class TweenDirector : Component
         }
     }
 
-    /// <summary>Waits one frame, then switches the remembered event system.</summary>
+    /// <summary>Waits one frame, then switches the remembered event system, on only while nothing locks it.</summary>
     public IEnumerator SetInputSystemActive(bool active)
     {
         yield return null;
-        if (s_MainEventSystem is { } eventSystem)
+        if (s_MainEventSystem is { } eventSystem && !(active && IsInputStillLocked))
         {
             eventSystem.Enabled = active;
         }
     }
+
+    // A locking play begun since the release, or a breaking screen sequence, still wants input off.
+    private static bool IsInputStillLocked => s_InputLock > 0 || UTAController.Instance is { IsPlayingInputBreakingSequence: true };
 
     /// <summary>Forgets the input-lock count; for tests, which share the program.</summary>
     internal static void ResetInputLock()
@@ -135,7 +140,7 @@ public sealed class TweenDirector : Component
         if (s_InputLock == 0)
         {
             ControlManager.Instance.ReleaseLock(INPUT_LOCK);
-            if (s_MainEventSystem is { } eventSystem)
+            if (s_MainEventSystem is { } eventSystem && !IsInputStillLocked)
             {
                 eventSystem.Enabled = true;
             }

@@ -66,19 +66,20 @@ public static class TweenMotionExtensions
 
     /// <summary>
     /// Moves <paramref name="t"/> from where it is out of the screen. Playing activates its object; completing
-    /// deactivates it and puts it back at the world position it had at the call, ready to come in again. A kill
-    /// before completion leaves it where the tween left it.
+    /// deactivates it and puts it back at the anchored position it had at the call, ready to come in again (its
+    /// anchored home stays on the canvas when the screen is resized meanwhile; a world position would not). A
+    /// kill before completion leaves it where the tween left it.
     /// </summary>
     public static ValueTween<Vector2> DOMoveOutOfScreen(this RectTransform t, TweenScreenDirection direction, float duration, bool snapping = false)
     {
-        var home = t.Position;
+        var home = t.AnchoredPosition;
         var outside = t.GetOutOfScreenAnchoredPosition(direction);
         return t.AnchorTo(Flat(outside), duration, snapping)
             .OnPlay(() => t.SceneObject.SetActive(true))
             .OnComplete(() =>
             {
                 t.SceneObject.SetActive(false);
-                t.Position = home;
+                t.AnchoredPosition = home;
             });
     }
 

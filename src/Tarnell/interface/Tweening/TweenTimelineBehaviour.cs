@@ -13,8 +13,8 @@ namespace Tarnell.Animation.Tweening;
 /// <summary>
 /// The running part of a <see cref="TweenTimelineClip"/>. When the clip becomes active on a played frame it
 /// starts a tween lasting the clip's duration, eased by the curve; the tween then runs on its own clock. Leaving
-/// the clip before its end (the director paused) pauses the tween, and coming back resumes it; running past the
-/// end leaves the tween to finish.
+/// the clip before its end (the director paused) pauses the tween, and coming back resumes it at once, with the
+/// clip time that passed since the pause; running past the end leaves the tween to finish.
 /// </summary>
 public sealed class TweenTimelineBehaviour : ClipBehaviour
 {
@@ -45,6 +45,9 @@ public sealed class TweenTimelineBehaviour : ClipBehaviour
 
     /// <summary>The tween this clip started, while it may still be resumed.</summary>
     public Tween? m_ActiveTween;
+
+    // The clip's local time when it paused its tween.
+    private double m_PausedAt;
 
     /// <summary>Forgets the started tween; the tween itself runs on.</summary>
     public void KillAndResetTween() => m_ActiveTween = null;
@@ -102,9 +105,11 @@ public sealed class TweenTimelineBehaviour : ClipBehaviour
             KillAndResetTween();
             return;
         }
-        if (m_ActiveTween is { IsActive: true, IsPlaying: false })
+        if (m_ActiveTween is { IsActive: true, IsPlaying: false } paused)
         {
-            m_ActiveTween.Play();
+            // Directors advance after the tweens, so the resumed tween has missed this frame: it takes its share now.
+            paused.Play();
+            paused.Goto(paused.Elapsed + (float)Math.Max(0.0, frame.LocalTime - m_PausedAt));
             return;
         }
         if (!affected.SceneObject.ActiveSelf)
@@ -128,6 +133,7 @@ public sealed class TweenTimelineBehaviour : ClipBehaviour
         if (m_ActiveTween is { IsActive: true, IsPlaying: true })
         {
             m_ActiveTween.Pause();
+            m_PausedAt = frame.LocalTime;
         }
     }
 

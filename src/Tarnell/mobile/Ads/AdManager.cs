@@ -20,6 +20,7 @@ public sealed class AdManager : SingletonComponent<AdManager>
     private int m_MaxTriesBetweenInterstitials;
     private int m_MaxTimeBetweenFullScreenAd;
     private AdPlatform? m_ActivePlatform;
+    private bool m_PlatformRefused;
     private bool m_IsInitialized;
     private BaseBannerAd? m_Banner;
     private BaseInterstitialAd? m_Interstitial;
@@ -61,6 +62,9 @@ public sealed class AdManager : SingletonComponent<AdManager>
     /// which finds this context's manager again when another context filled the cache.
     /// </summary>
     public static bool IsBannerVisible => Instance?.m_Banner?.Shown == true;
+
+    /// <summary>Whether an interstitial or a rewarded video covers the screen now.</summary>
+    public static bool IsFullScreenAdShowing => Instance is { } manager && (manager.m_Interstitial is { IsShowing: true } || manager.m_RewardedVideo is { IsShowing: true });
 
     /// <summary>Screen pixels the visible banner covers from the bottom edge; 0 while none is visible.</summary>
     public static float BannerYMax => IsBannerVisible ? Instance!.m_Banner!.GetYMax() : 0f;
@@ -131,7 +135,8 @@ public sealed class AdManager : SingletonComponent<AdManager>
         switch (type)
         {
             case AdType.Interstitial:
-                if (!PassesFrequencyRule(countTry: true))
+                // A request while one is on screen is refused before it counts as a try.
+                if (m_Interstitial is { IsShowing: true } || !PassesFrequencyRule(countTry: true))
                 {
                     return false;
                 }
@@ -157,7 +162,7 @@ public sealed class AdManager : SingletonComponent<AdManager>
 
     public bool _IsAdReady(AdType type) => Unit(type)?.Ready ?? false;
 
-    public bool _WillInterstitialBeShown() => m_Interstitial?.Ready == true && PassesFrequencyRule(countTry: false);
+    public bool _WillInterstitialBeShown() => m_Interstitial is { Ready: true, IsShowing: false } && PassesFrequencyRule(countTry: false);
 
     public void AdSeen(AdType type, string? placementName, string? networkName)
     {
@@ -219,6 +224,12 @@ public sealed class AdManager : SingletonComponent<AdManager>
             name = FAKEADS_PLATFORMTYPE;
         }
         m_ActivePlatform = CreatePlatform(name);
+        if (m_ActivePlatform?.MissingKeySetting is { } setting)
+        {
+            Debug.LogWarning("[AdManager] The setting \"" + setting + "\" of " + AdSettings.RESOURCES_PATH + " is empty; adverts stay off");
+            m_ActivePlatform = null;
+        }
+        m_PlatformRefused = m_ActivePlatform is null;
         if (m_ActivePlatform is { HasPreinitialization: true } platform)
         {
             yield return platform.Preinitialize();
@@ -233,7 +244,11 @@ public sealed class AdManager : SingletonComponent<AdManager>
         }
         if (m_ActivePlatform is not { } platform)
         {
-            Debug.LogError("[AdManager] No advert platform was created; adverts stay off");
+            // Pre-initialisation has already said why it made no platform.
+            if (!m_PlatformRefused)
+            {
+                Debug.LogError("[AdManager] No advert platform was created; adverts stay off");
+            }
             yield break;
         }
         var settings = Settings;

@@ -12,6 +12,12 @@ public abstract class AdPlatform
 {
     public bool HasPreinitialization => _HasPreinitialization;
 
+    /// <summary>
+    /// The name of a settings key the network cannot start without and that the advert settings leave empty, or
+    /// none. The advert manager then leaves adverts off instead of starting the network without its key.
+    /// </summary>
+    public virtual string? MissingKeySetting => null;
+
     public abstract void SetConsent(bool consent);
 
     public abstract void _Initialize();

@@ -2,12 +2,16 @@ namespace Tarnell.MobileToolkit.Ads;
 
 /// <summary>
 /// The flow interstitials and rewarded videos share: a show needs a loaded advert (else it loads one and
-/// fails), every close reloads the next one, and a failure while showing closes the flow as if the advert had
-/// closed. Each kind says what its close reports and what a failed show tells the player.
+/// fails), an advert on screen refuses a second show as a network does, every close reloads the next one, and a
+/// failure while showing closes the flow as if the advert had closed. Each kind says what its close reports and
+/// what a failed show tells the player.
 /// </summary>
 public abstract class BaseFullScreenAd(AdManager manager, AdType adType) : BaseAd(manager, adType)
 {
     protected bool m_IsShowing;
+
+    /// <summary>The advert is on screen: shown and not yet closed.</summary>
+    public bool IsShowing => m_IsShowing;
 
     public override void _Load(string? placementID)
     {
@@ -19,6 +23,10 @@ public abstract class BaseFullScreenAd(AdManager manager, AdType adType) : BaseA
 
     public override bool _Show(string? placementID)
     {
+        if (m_IsShowing)
+        {
+            return false;
+        }
         if (!Ready)
         {
             _Load(placementID);

@@ -14,7 +14,7 @@ internal sealed class JournalTrace : AnalyticsPlatform
     public override void LogEvent(string eventName) => LogEvent(eventName, null);
 
     public override void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, object?>>? data)
-        => AnalyticsJournal.Current.Record(XeloAnalytics.Source, new AnalyticsEvent(eventName, data ?? []));
+        => AnalyticsJournal.Current.Record(new AnalyticsEvent(eventName, data ?? []));
 
     public override void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, object?>>? data, float valueToSum) => LogEvent(eventName, data);
 }

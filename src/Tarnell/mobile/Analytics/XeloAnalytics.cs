@@ -8,11 +8,12 @@ namespace Tarnell.MobileToolkit.Analytics;
 /// The static analytics hub: the game, the templates and the toolkit report events here, and each event passes to
 /// every enabled platform in list order. Until <see cref="Initialize"/> has run, and in a debug build that does not
 /// send analytics, no platform is enabled: events are accepted, traced in the <see cref="AnalyticsJournal"/>, and go
-/// nowhere. A platform that throws lets the failure pass to the caller; later platforms miss that event.
+/// nowhere. Once the player has refused analytics no event reaches any platform: the engine's service and Facebook's
+/// app events have no switch of their own, and the choice must hold for every service. A platform that throws lets
+/// the failure pass to the caller; later platforms miss that event.
 /// </summary>
 public static class XeloAnalytics
 {
-    public const string Source = "XeloAnalytics";
     public const int MAX_INTER_CRITICAL_PATH = 3;
 
     public static bool IsInitialized => Hub.Initialized;
@@ -174,6 +175,10 @@ public static class XeloAnalytics
     {
         var hub = Hub;
         operation(hub.Trace, state);
+        if (!MobileToolkitProfile.Instance.AnalyticsConsentInForce)
+        {
+            return;
+        }
         var platforms = hub.EnabledAnalytics;
         for (var i = 0; i < platforms.Count; i++)
         {

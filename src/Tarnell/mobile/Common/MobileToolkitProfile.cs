@@ -54,6 +54,15 @@ public sealed class MobileToolkitProfile
 
     public bool AnalyticsConsent => m_AnalyticsConsent.GetValue();
 
+    /// <summary>
+    /// Whether personalised adverts are in force: the player's answer once given; before that the services run
+    /// with their own defaults, which allow them.
+    /// </summary>
+    public bool AdsConsentInForce => AskConsent != AskConsentBehaviour.HasAsked || AdsConsent;
+
+    /// <summary>Whether analytics are in force: the player's answer once given; before that the services run, so true.</summary>
+    public bool AnalyticsConsentInForce => AskConsent != AskConsentBehaviour.HasAsked || AnalyticsConsent;
+
     public void AdInterSeen()
     {
         m_AdsInterSeen.AlterValue(1);

@@ -10,8 +10,9 @@ namespace Tarnell.MobileToolkit;
 
 /// <summary>
 /// Tells the toolkit whether the device has a usable internet connection: an echo request to a public resolver,
-/// repeated every two minutes of real time. The probe is the context's <see cref="IConnectionProbe"/> service, the
-/// desktop probe when none is set.
+/// repeated every two minutes of real time. The probe is the context's <see cref="IConnectionProbe"/> service; a
+/// context given none has no network to test (<see cref="NoConnectionProbe"/>). Each completed test logs what was
+/// measured: the round trip, no answer within the time-out, or no network at all.
 /// </summary>
 public sealed class InternetChecker : SingletonComponent<InternetChecker>
 {
@@ -55,9 +56,10 @@ public sealed class InternetChecker : SingletonComponent<InternetChecker>
     protected override void OnStart()
     {
         m_FirstConnectionTest = new BoolStoredField(FIRST_CONNECTION_TEST_KEY, false, MergeMethod.Replace);
-        var probe = EngineContext.Current.Services.Get<IConnectionProbe>() ?? new DesktopConnectionProbe();
+        var probe = EngineContext.Current.Services.Get<IConnectionProbe>() ?? new NoConnectionProbe();
         if (!probe.IsNetworkReachable)
         {
+            Debug.Log("[InternetChecker] No network: no connection for this run");
             CompleteTest(false);
             return;
         }
@@ -74,13 +76,21 @@ public sealed class InternetChecker : SingletonComponent<InternetChecker>
             {
                 if (request.IsDone)
                 {
-                    result = request.RoundTripTime >= 0;
+                    var roundTrip = request.RoundTripTime;
+                    result = roundTrip >= 0;
+                    Debug.Log(roundTrip >= 0
+                        ? FormattableString.Invariant($"[InternetChecker] {PING_ADDRESS} answered in {roundTrip} ms")
+                        : "[InternetChecker] " + PING_ADDRESS + " did not answer: no connection");
                 }
                 else
                 {
                     clock += Time.UnscaledDeltaTime;
                     yield return null;
                 }
+            }
+            if (result is null)
+            {
+                Debug.Log(FormattableString.Invariant($"[InternetChecker] {PING_ADDRESS} gave no answer within {PING_TIMEOUT} s: no connection"));
             }
             CompleteTest(result ?? false);
             yield return new WaitForRealSeconds(TIME_BETWEEN_PINGS);

@@ -8,8 +8,10 @@ using Tarnell.MobileToolkit.Native;
 namespace Tarnell.MobileToolkit.GDPR;
 
 /// <summary>
-/// The manage-data panel: two switches for the advert and analytics choices and a forget-me request. Leaving it
-/// after a change reports and stores the choices and announces them to the services.
+/// The manage-data panel: two switches for the advert and analytics choices and a forget-me request. The switches
+/// show the choices in force (before the player has answered, the services run, so both read ON), and each flip
+/// takes effect at once: it is reported, stored and announced to the services, so leaving the panel by any way
+/// loses nothing and a switch never shows what is not happening.
 /// </summary>
 public sealed class GDPRPrivacy : Component
 {
@@ -35,7 +37,6 @@ public sealed class GDPRPrivacy : Component
 
     private bool m_AdConsent;
     private bool m_AnalyticsConsent;
-    private bool m_ChangedSettings;
 
     public bool AdConsent => m_AdConsent;
 
@@ -56,15 +57,13 @@ public sealed class GDPRPrivacy : Component
     public void ToggleAdConsent()
     {
         m_AdConsent = !m_AdConsent;
-        m_ChangedSettings = true;
-        RefreshSwitches();
+        ApplyChoices();
     }
 
     public void ToggleAnalyticsConsent()
     {
         m_AnalyticsConsent = !m_AnalyticsConsent;
-        m_ChangedSettings = true;
-        RefreshSwitches();
+        ApplyChoices();
     }
 
     /// <summary>The native confirmation: accepting forgets the player, refusing does nothing.</summary>
@@ -80,17 +79,8 @@ public sealed class GDPRPrivacy : Component
             null);
     }
 
-    public void Back()
-    {
-        if (m_ChangedSettings)
-        {
-            XeloAnalytics.LogEvent(AnalyticsEvents.GDPRAdConsentPrefix + (m_AdConsent ? "True" : "False"));
-            XeloAnalytics.LogEvent(AnalyticsEvents.GDPRAnalyticsConsentPrefix + (m_AnalyticsConsent ? "True" : "False"));
-            MobileToolkitProfile.Instance.SetConsent(m_AdConsent, m_AnalyticsConsent);
-            GDPR.InvokeChangeSettingsCallbacks();
-        }
-        Destroy(SceneObject);
-    }
+    /// <summary>Closes the panel; the choices were applied when they were made.</summary>
+    public void Back() => Destroy(SceneObject);
 
     protected override void OnCreated()
     {
@@ -116,9 +106,19 @@ public sealed class GDPRPrivacy : Component
             m_ManageData_Panel.DOPreset_ScaleUp_Elastic();
         }
         var profile = MobileToolkitProfile.Instance;
-        m_AdConsent = profile.AdsConsent;
-        m_AnalyticsConsent = profile.AnalyticsConsent;
+        m_AdConsent = profile.AdsConsentInForce;
+        m_AnalyticsConsent = profile.AnalyticsConsentInForce;
         RefreshSwitches();
+    }
+
+    // Reported while the previous choices still hold, so a refusal of analytics is itself still reported.
+    private void ApplyChoices()
+    {
+        RefreshSwitches();
+        XeloAnalytics.LogEvent(AnalyticsEvents.GDPRAdConsentPrefix + (m_AdConsent ? "True" : "False"));
+        XeloAnalytics.LogEvent(AnalyticsEvents.GDPRAnalyticsConsentPrefix + (m_AnalyticsConsent ? "True" : "False"));
+        MobileToolkitProfile.Instance.SetConsent(m_AdConsent, m_AnalyticsConsent);
+        GDPR.InvokeChangeSettingsCallbacks();
     }
 
     private void RefreshSwitches()

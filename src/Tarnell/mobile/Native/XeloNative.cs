@@ -39,6 +39,8 @@ public sealed class XeloNative : Component
     {
         var instance = Instance ?? throw new InvalidOperationException("[XeloNative] No native bridge exists: start-up creates \"Native\" before it sets a platform.");
         instance.m_ActivePlatform = platform;
+        // Says which dialogs the run has: ones the player answers, or stubs that answer at once.
+        Debug.Log("[XeloNative] Active platform: " + platform.GetType().Name);
     }
 
     protected override void OnCreated() => EngineContext.Current.Services.Set(this);

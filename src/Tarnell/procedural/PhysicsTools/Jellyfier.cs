@@ -13,14 +13,17 @@ namespace Tarnell.PhysicsTools;
 /// </summary>
 public sealed class Jellyfier : Component
 {
-    /// <summary>Spring strength. The -1 placeholders make the motion grow without bound: scenes set real values.</summary>
-    public float bounceSpeed = -1f;
+    // Negative spring or damping values make the motion grow without bound, so the defaults are a settled wobble
+    // scenes may tune: a spring of 50 damped 5 per second swings a few times and rests within about two seconds.
+
+    /// <summary>Spring strength.</summary>
+    public float bounceSpeed = 50f;
 
     /// <summary>Pressure of a touch, and the base pressure of a collision.</summary>
-    public float fallForce = -1f;
+    public float fallForce = 10f;
 
     /// <summary>Share of the velocity damped away per second.</summary>
-    public float stiffness = -1f;
+    public float stiffness = 5f;
 
     /// <summary>How far a collision's pressure point is pushed out from the world origin, as a share of the point.</summary>
     public float friction = 0.1f;

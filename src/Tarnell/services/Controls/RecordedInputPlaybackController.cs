@@ -58,16 +58,19 @@ public class RecordedInputPlaybackController : BaseGameController
         }
         var elapsed = EngineContext.Current.Clock.Time - m_StartTimestamp;
         OnPlaybackUpdate?.Invoke(elapsed);
-        while (session.Count > 0 && session.Peek().Timestamp <= elapsed)
+        // A listener may stop the session (or start another) while it hears an input: the rest is then not played.
+        while (IsCurrent(session) && session.Count > 0 && session.Peek().Timestamp <= elapsed)
         {
             Play(session.Dequeue());
         }
-        if (session.Count == 0)
+        if (IsCurrent(session) && session.Count == 0)
         {
             OnPlaybackEnd?.Invoke();
             StopSession();
         }
     }
+
+    private static bool IsCurrent(Queue<InputData> session) => readyToPlay && ReferenceEquals(m_PlaybackSession, session);
 
     private void Play(InputData input)
     {

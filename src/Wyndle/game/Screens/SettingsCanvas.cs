@@ -24,6 +24,9 @@ public sealed class SettingsCanvas : Component
     public SceneObject? m_SoundOFF;
     public RectTransform? m_MainPopup;
 
+    /// <summary>Whether the popup is on screen.</summary>
+    public bool IsShown => m_MainPopup is { SceneObject.ActiveInHierarchy: true };
+
     public void Show() => m_ShowDirector?.Play();
 
     public void Hide() => m_HideDirector?.Play();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Motion.Curves;
 using Engine.Objects;
-using Engine.UI;
 using Tarnell.UI.Texts;
 using Wyndle.Game.Screens;
 using static Wyndle.Scenes.Interface.InterfaceKit;
@@ -17,9 +16,10 @@ public sealed partial class GameInterface
         var permanent = canvas.SceneObject.AddComponent<PermanentCanvas>();
         Screens.m_PermanentCanvas = permanent;
 
-        var origin = Rect("Feedback", canvas.RectTransform, Middle, new Vector2(0f, 380f), Vector2.Zero);
+        // Under the middle: a word risen to its top still clears the sun and the goal bar above it.
+        var origin = Rect("Feedback", canvas.RectTransform, Middle, new Vector2(0f, -150f), Vector2.Zero);
         var template = Text("Feedback Text", canvas.RectTransform, Middle, Vector2.Zero, new Vector2(1000f, 170f), 112f, Gold);
-        template.SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -8f);
+        OverWorld(template, 5f);
         template.SceneObject.AddComponent<FloatingText>();
         template.SceneObject.SetActive(false);
 

@@ -15,9 +15,6 @@ public sealed partial class GameInterface
 {
     private static readonly Color GoalTrack = new(0.08f, 0.12f, 0.28f, 0.35f);
 
-    // Dark enough that the white texts read over the white clouds and the sun they pass in front of.
-    private static readonly Color OverheadShadow = Ink.WithAlpha(0.8f);
-
     public RectTransform FlightInfo { get; private set; } = null!;
     public RectTransform MoneyIcon { get; private set; } = null!;
     public RectTransform WindIcon { get; private set; } = null!;
@@ -48,8 +45,7 @@ public sealed partial class GameInterface
     {
         FlightInfo = Rect("Flight Info", Overheads, Top, new Vector2(0f, -330f), new Vector2(1000f, 300f));
         FlightInfo.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        overhead.m_DistanceText = Text("Distance", FlightInfo, Top, new Vector2(0f, -70f), new Vector2(900f, 170f), 140f, Color.White);
-        Drop(overhead.m_DistanceText, 8f);
+        overhead.m_DistanceText = OverWorld(Text("Distance", FlightInfo, Top, new Vector2(0f, -70f), new Vector2(900f, 170f), 140f, Color.White), 6f);
 
         var track = Panel("Goal Track", FlightInfo, Top, new Vector2(-50f, -200f), new Vector2(640f, 52f), GoalTrack, blocks: false).RectTransform;
         overhead.m_DistanceGaugeBG = track;
@@ -65,21 +61,12 @@ public sealed partial class GameInterface
 
         var pin = Picture("Best Marker", track, "BestPin", new Vector2(0f, 0.5f), new Vector2(0f, 14f), new Vector2(40f, 80f));
         overhead.m_BestIndicator = pin.RectTransform;
-        var best = Text("Best", pin.RectTransform, Middle, new Vector2(0f, -52f), new Vector2(300f, 50f), 34f, Color.White);
-        Drop(best, 3f);
-        overhead.m_BestText = best;
+        overhead.m_BestText = OverWorld(Text("Best", pin.RectTransform, Middle, new Vector2(0f, -52f), new Vector2(300f, 50f), 34f, Color.White), 3f);
 
         Picture("Goal Flag", track, "Flag", new Vector2(1f, 0.5f), new Vector2(30f, 20f), new Vector2(76f, 76f));
-        var goal = Text("Goal", track, new Vector2(1f, 0.5f), new Vector2(140f, 0f), new Vector2(190f, 70f), 48f, Color.White);
-        Drop(goal, 4f);
-        overhead.m_ObjectiveText = goal;
-    }
-
-    private static void Drop(Label label, float depth)
-    {
-        var shadow = label.SceneObject.AddComponent<Shadow>();
-        shadow.EffectColor = OverheadShadow;
-        shadow.EffectDistance = new Vector2(0f, -depth);
+        // The goal number sits where the sun glows: a dark tag behind it keeps it readable.
+        Panel("Goal Tag", track, new Vector2(1f, 0.5f), new Vector2(140f, 0f), new Vector2(170f, 64f), GoalTrack, blocks: false);
+        overhead.m_ObjectiveText = OverWorld(Text("Goal", track, new Vector2(1f, 0.5f), new Vector2(140f, 0f), new Vector2(190f, 70f), 48f, Color.White), 3f);
     }
 
     // The wind icon in a ring that empties while a gust's climb lasts; new gusts fly in from the WIND button.

@@ -73,7 +73,7 @@ public sealed partial class GameInterface
         Settings.SceneObject.SetActive(false);
     }
 
-    // Nothing in the game opens it yet; its answers close it.
+    // The desktop window shows it for the native rate dialog; its answers close it.
     private void BuildRate(Transform parent)
     {
         var canvas = Screen("Rate Canvas", parent, 8);

@@ -73,6 +73,7 @@ public sealed partial class GameInterface
         new SceneObject("EventSystem", screens.Transform).AddComponent<EventSystem>();
 
         var ui = new GameInterface { Screens = screens.AddComponent<UIManager>() };
+        screens.AddComponent<BackKey>().m_Screens = ui.Screens;
         var colours = screens.AddComponent<ColorGroup>();
         ui.Screens.m_MainColorGroup = colours;
         ui.BuildOverheads(screens.Transform, colours, plane);
@@ -108,8 +109,7 @@ public sealed partial class GameInterface
         gauge.m_ArrowTransform = arrow.Transform;
         gauge.m_Ramp = ramp;
         launch.m_AngleGauge = gauge;
-        Text("Tap To Throw", Launch, Middle, new Vector2(0f, -260f), new Vector2(900f, 120f), 76f, Color.White, textId: "text_UI_TapToThrow")
-            .SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -6f);
+        OverWorld(Text("Tap To Throw", Launch, Middle, new Vector2(0f, -260f), new Vector2(900f, 120f), 76f, Color.White, textId: "text_UI_TapToThrow"), 4f);
 
         UpgradePanel = Rect("Upgrades", Launch, Bottom, new Vector2(0f, 210f), new Vector2(1040f, 300f));
         launch.m_UpgradePanel = UpgradePanel.SceneObject;
@@ -155,12 +155,12 @@ public sealed partial class GameInterface
         planes.SceneObject.SetActive(false);
 
         var overlay = Stretch("Upgrade Tutorial", Launch);
-        Text("Text", overlay, Middle, new Vector2(0f, -300f), new Vector2(900f, 140f), 72f, Color.White, textId: "text_UI_UpgradeTutorial")
-            .SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -6f);
+        // Under "Tap to throw!", left of the hand that points down at the WIND card.
+        OverWorld(Text("Text", overlay, Middle, new Vector2(-190f, -430f), new Vector2(580f, 140f), 58f, Color.White, textId: "text_UI_UpgradeTutorial"), 4f);
         overlay.SceneObject.SetActive(false);
         launch.m_UpgradeTutorialObject = overlay.SceneObject;
         // Turned over, the hand points down at the card from above it, clear of the price under the card's middle.
-        var handAtWind = Rect("Hand At WIND", launch.m_WINDButton.SceneObject.RectTransform!, Top, new Vector2(0f, 10f), Vector2.Zero);
+        var handAtWind = Rect("Hand At WIND", launch.m_WINDButton.SceneObject.RectTransform!, Top, new Vector2(60f, 10f), Vector2.Zero);
         handAtWind.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         launch.m_TutorialHandPosition = handAtWind;
 

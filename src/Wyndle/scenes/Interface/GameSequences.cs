@@ -165,6 +165,7 @@ public static class GameSequences
         settings.m_ShowDirector = Add(parent, "ShowSettings", true, s => Popup(s, ui.Settings, ui.SettingsPanel));
         settings.m_HideDirector = Add(parent, "HideSettings", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.Settings, 1f, 0f)));
+        Add(parent, RateCanvas.ShowSequence, true, s => Popup(s, ui.Rate, ui.RatePanel));
         Add(parent, "HideRate", true, s => s
             .Track(Clips("Screen")).Clip(0, Quick, Fade(ui.Rate, 1f, 0f)));
 

@@ -57,6 +57,18 @@ public static class InterfaceKit
     public static Label Text(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color, string text = "", string? textId = null) =>
         Localize(Ui.Text(name, parent, anchor, position, size, fontSize, text, color), textId);
 
+    /// <summary>
+    /// Rings a label drawn straight over the world in dark ink, <paramref name="width"/> canvas units wide: the
+    /// sky behind it can be a white cloud, the sun's glow or a pale desert, and a light text reads on all of them.
+    /// </summary>
+    public static Label OverWorld(Label label, float width)
+    {
+        var outline = label.SceneObject.AddComponent<Outline>();
+        outline.EffectColor = Ink.WithAlpha(0.85f);
+        outline.EffectDistance = new Vector2(width, -width);
+        return label;
+    }
+
     /// <summary>A big rounded button with a darker lip under it and a centred caption.</summary>
     public static Button Button(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption = "", string? textId = null, float fontSize = 64f)
     {

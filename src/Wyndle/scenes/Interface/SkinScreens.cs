@@ -70,18 +70,20 @@ public static class SkinScreens
         screen.m_ViewerScene3D = viewer;
 
         var panel = Stretch("Panel", root);
-        var image = Rect("Preview", panel, Top, new Vector2(-90f, -500f), new Vector2(420f, 420f)).SceneObject.AddComponent<RawImage>();
+        // The preview stands left, the unlock texts right of it, so the turning plane never reaches the texts.
+        var image = Rect("Preview", panel, Top, new Vector2(-130f, -520f), new Vector2(380f, 380f)).SceneObject.AddComponent<RawImage>();
         image.Texture = preview;
         var drag = image.SceneObject.AddComponent<EventTrigger>();
         drag.Add(EventTrigger.EventTriggerType.PointerDown, _ => viewer.StopAutoRotate());
         drag.Add(EventTrigger.EventTriggerType.PointerUp, _ => viewer.ResumeAutoRotate());
         drag.Add(EventTrigger.EventTriggerType.Drag, screen.RotatePlaneControls);
-        screen.m_3DViewerTitle = Shadowed(Text("Title", panel, Top, new Vector2(0f, -250f), new Vector2(1000f, 120f), 84f, Color.White));
+        screen.m_3DViewerTitle = OverWorld(Text("Title", panel, Top, new Vector2(0f, -250f), new Vector2(1000f, 120f), 84f, Color.White), 5f);
         screen.m_3DViewerLock = Picture("Lock", panel, "Lock", Top, new Vector2(-270f, -330f), new Vector2(110f, 110f)).SceneObject;
-        screen.m_UnlockConditionText = Shadowed(Text("Condition", panel, Top, new Vector2(250f, -560f), new Vector2(480f, 200f), 42f, Color.White));
+        screen.m_UnlockConditionText = OverWorld(Text("Condition", panel, Top, new Vector2(290f, -560f), new Vector2(430f, 200f), 42f, Color.White), 3f);
         screen.m_UnlockConditionText.WordWrap = true;
-        screen.m_WatchVideoConditionText = Shadowed(Text("Watch Videos", panel, Top, new Vector2(250f, -500f), new Vector2(460f, 90f), 38f, Color.White, textId: "text_UI_WatchVideoToUnlock"));
-        var ads = Panel("Ads Button", panel, Top, new Vector2(250f, -610f), new Vector2(380f, 120f), Coral);
+        screen.m_WatchVideoConditionText = OverWorld(Text("Watch Videos", panel, Top, new Vector2(290f, -500f), new Vector2(430f, 110f), 38f, Color.White, textId: "text_UI_WatchVideoToUnlock"), 3f);
+        screen.m_WatchVideoConditionText.WordWrap = true;
+        var ads = Panel("Ads Button", panel, Top, new Vector2(290f, -630f), new Vector2(380f, 120f), Coral);
         var adsButton = ads.SceneObject.AddComponent<RewardedAdButton>();
         adsButton.TargetGraphic = ads;
         ads.SceneObject.AddComponent<CanvasGroup>();
@@ -191,11 +193,5 @@ public static class SkinScreens
         Button("Close", panel, Bottom, new Vector2(205f, 120f), new Vector2(380f, 150f), Sky, textId: "text_UI_Close", fontSize: 64f).OnClick.AddListener(popup.Close);
         canvas.SceneObject.SetActive(false);
         return (popup, canvas.RectTransform, panel, image.RectTransform);
-    }
-
-    private static Label Shadowed(Label label)
-    {
-        label.SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(0f, -6f);
-        return label;
     }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Events;
 using Tarnell.MobileToolkit.Ads;
 using Tarnell.MobileToolkit.Ads.EditorFakeAds;
+using Tarnell.MobileToolkit.Common;
 using Tarnell.MobileToolkit.Native;
 using Tarnell.MobileToolkit.Native.Recording;
 
@@ -32,7 +34,6 @@ public sealed class AdUnitTests
         stage.Wait(1.1f);
 
         Assert.True(AdManager.IsBannerVisible);
-        Assert.Equal(BaseBannerAd.DEFAULT_BANNER_HEIGHT, AdManager.BannerYMax);
         Assert.True(Banner(stage).FakeBanner.ActiveSelf);
         Assert.Single(stage.Journal, "Banner Show");
     }
@@ -183,5 +184,51 @@ public sealed class AdUnitTests
 
         Assert.Contains("clicked Interstitial pause", stage.Journal);
         Assert.Contains("Interstitial Click", stage.Journal);
+    }
+
+    [Theory]
+    [InlineData(AdType.Interstitial, EditorFakeInterstitialAd.TEMPLATE_RESOURCE_PATH)]
+    [InlineData(AdType.RewardedVideo, EditorFakeRewardedAd.TEMPLATE_RESOURCE_PATH)]
+    public void An_advert_on_screen_refuses_a_second_show_and_closes_with_one_press(AdType type, string card)
+    {
+        using var stage = Started(AdStage.FakeSettings(banners: false, interstitials: type == AdType.Interstitial, rewarded: type == AdType.RewardedVideo));
+        stage.Wait(2.1f);
+        Assert.True(AdManager.ShowAd(type));
+
+        Assert.False(AdManager.ShowAd(type));
+        Assert.False(AdManager.WillInterstitialBeShown());
+        stage.Engine.Runner.Step();
+
+        var shown = Assert.Single(SceneObject.FindAll<Canvas>(), c => c.Name.StartsWith(card, StringComparison.Ordinal));
+        Assert.Single(stage.Journal, $"seen {type} default ");
+        Assert.Equal(1, type == AdType.Interstitial ? MobileToolkitProfile.Instance.AdsInterSeenCount : MobileToolkitProfile.Instance.AdsRewardedSeenCount);
+        shown.Transform.Find(EditorFakeAdTemplates.CLOSE_BUTTON)!.SceneObject.GetComponent<Button>()!.Press();
+        stage.Engine.Runner.Step();
+        Assert.False(shown.IsAlive());
+        Assert.Single(stage.Journal, $"closed {type}");
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(720, 1600)]
+    [InlineData(1200, 1000)]
+    public void The_fake_banner_reports_the_height_it_is_drawn_at_whatever_the_screen_size(int width, int height)
+    {
+        using var stage = Started(AdStage.FakeSettings(interstitials: false, rewarded: false));
+        AdManager.ShowAd(AdType.Banner);
+        stage.Wait(1.1f);
+
+        stage.Engine.Runner.Context.Screen.SetSize(width, height);
+        stage.Engine.Runner.Step();
+
+        var strip = Banner(stage).FakeBanner.GetComponentInChildren<Button>()!.GetComponent<Image>()!;
+        var recorder = (RecordingDrawBackend)RenderWorld.Of(stage.Engine.Runner.Context).Backend;
+        var drawn = recorder.Commands.Single(c => ReferenceEquals(c.Source, strip));
+        var top = MathF.Max(
+            Vector2.Transform(new Vector2(drawn.Rect.X, drawn.Rect.YMax), drawn.World).Y,
+            Vector2.Transform(new Vector2(drawn.Rect.XMax, drawn.Rect.YMax), drawn.World).Y);
+        Assert.True(top > 0f);
+        Assert.Equal(top, AdManager.BannerYMax, 2);
     }
 }

@@ -186,4 +186,54 @@ public sealed class AppLovinMaxTests
         Assert.Null(stage.Manager.ActivePlatform);
         Assert.Contains(stage.Engine.Log.Errors, e => e.Contains("AppLovin MAX SDK is not part of this build", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(AdType.Interstitial, "ShowInterstitial default")]
+    [InlineData(AdType.RewardedVideo, "ShowRewardedAd default")]
+    public void A_full_screen_advert_on_screen_refuses_a_second_show(AdType type, string showCall)
+    {
+        var (stage, sdk) = Started();
+        using var _ = stage;
+        var callbacks = type == AdType.Interstitial ? sdk.Interstitial : sdk.Rewarded;
+        callbacks.RaiseLoaded("default", Info);
+        sdk.SetReady("default", true);
+        Assert.True(AdManager.ShowAd(type));
+        callbacks.RaiseRevenuePaid("default", Info);
+
+        Assert.False(AdManager.ShowAd(type));
+
+        Assert.Single(sdk.Calls, showCall);
+        Assert.Single(stage.Journal, j => j.StartsWith($"seen {type}", StringComparison.Ordinal));
+        callbacks.RaiseHidden("default", Info);
+        Assert.Single(stage.Journal, $"closed {type}");
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void Without_an_sdk_key_adverts_stay_off_with_one_warning_and_start_up_goes_on(string? key)
+    {
+        var sdk = new ScriptedMaxSdk();
+        var settings = MaxSettings();
+        if (key is null)
+        {
+            settings.m_Settings.Remove("m_AppKey");
+        }
+        else
+        {
+            settings.m_Settings["m_AppKey"] = key;
+        }
+        using var stage = new AdStage(settings, engine => engine.Runner.Context.Services.Set<IMaxSdk>(sdk));
+        var preinitialized = false;
+        stage.Manager.StartRoutine(Preinitialize(() => preinitialized = true));
+        AdManager.Initialize();
+        stage.Engine.Runner.StepFrames(10);
+
+        Assert.True(preinitialized);
+        Assert.Null(stage.Manager.ActivePlatform);
+        Assert.Empty(sdk.Calls);
+        Assert.False(AdManager.ShowAd(AdType.Interstitial));
+        Assert.Equal(["[AdManager] The setting \"m_AppKey\" of MTAdSettings is empty; adverts stay off"], stage.Warnings);
+        Assert.Empty(stage.Engine.Log.Errors);
+    }
 }

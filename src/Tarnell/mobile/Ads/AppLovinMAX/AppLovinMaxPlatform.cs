@@ -57,6 +57,8 @@ public sealed class AppLovinMaxPlatform : AdPlatform
 
     public override bool _HasPreinitialization => true;
 
+    public override string? MissingKeySetting => string.IsNullOrWhiteSpace(m_AppKey) ? nameof(m_AppKey) : null;
+
     public override bool _AsynchronousInitialization => false;
 
     public string? GetAppKey() => m_AppKey;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Storage;
 using Engine.Rendering;
 
 namespace Tarnell.MobileToolkit.Native.Android;
@@ -22,7 +23,7 @@ public sealed class SocialSharing : ANFeature, ISocialSharing
             return;
         }
         var location = GetShareImageLocation();
-        File.WriteAllBytes(location, encoder.EncodeToJpeg(image));
+        AtomicFile.WriteAllBytes(location, encoder.EncodeToJpeg(image));
         Plugin.Call("ShareText", subject, text, location);
     }
 }

@@ -4,7 +4,7 @@ namespace Tarnell.MobileToolkit.ThirdParties.Facebook;
 /// The Facebook SDK in a build that sends nothing: calls are recorded. Its initialisation completes inside
 /// <see cref="Init"/> unless <see cref="CompleteInitAtOnce"/> is cleared, in which case <see cref="CompleteInit"/> ends it.
 /// </summary>
-public sealed class SimulatedFacebookSdk : SimulatedSdk, IFacebookSdk
+public sealed class SimulatedFacebookSdk() : SimulatedSdk("Facebook"), IFacebookSdk
 {
     private Action? m_PendingInit;
 

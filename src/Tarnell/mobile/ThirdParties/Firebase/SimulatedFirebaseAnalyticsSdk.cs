@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Tarnell.MobileToolkit.ThirdParties.Firebase;
 
 /// <summary>Firebase Analytics in a build that sends nothing: calls are recorded, parameters with their kinds.</summary>
-public sealed class SimulatedFirebaseAnalyticsSdk : SimulatedSdk, IFirebaseAnalyticsSdk
+public sealed class SimulatedFirebaseAnalyticsSdk() : SimulatedSdk("Firebase"), IFirebaseAnalyticsSdk
 {
     public void LogEvent(string name) => Record($"logEvent {name}");
 

@@ -4,7 +4,7 @@ namespace Tarnell.MobileToolkit.ThirdParties.GameAnalyticsSDK;
 /// The GameAnalytics SDK in a build that sends nothing: calls are recorded, and no remote configuration ever
 /// arrives unless a test delivers one with <see cref="DeliverRemoteConfig"/>.
 /// </summary>
-public sealed class SimulatedGameAnalyticsSdk : SimulatedSdk, IGameAnalyticsSdk
+public sealed class SimulatedGameAnalyticsSdk() : SimulatedSdk("GameAnalytics"), IGameAnalyticsSdk
 {
     private IReadOnlyDictionary<string, string> m_RemoteValues = new Dictionary<string, string>();
     private string? m_ABTestingId;

@@ -1,11 +1,14 @@
 namespace Tarnell.MobileToolkit.ThirdParties.TenjinSDK;
 
-/// <summary>The Tenjin SDK in a build that sends nothing: every instance's calls go to one record.</summary>
-public sealed class SimulatedTenjinSdk : SimulatedSdk, ITenjinSdk
+/// <summary>
+/// The Tenjin SDK in a build that sends nothing: every instance's calls go to one record. The API key is a secret,
+/// so the record names only its length.
+/// </summary>
+public sealed class SimulatedTenjinSdk() : SimulatedSdk("Tenjin"), ITenjinSdk
 {
     public ITenjinInstance GetInstance(string apiKey)
     {
-        Record($"getInstance {apiKey}");
+        Record($"getInstance (a key of {apiKey.Length} characters)");
         return new Instance(this);
     }
 

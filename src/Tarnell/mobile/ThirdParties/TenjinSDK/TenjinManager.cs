@@ -10,10 +10,11 @@ namespace Tarnell.MobileToolkit.ThirdParties.TenjinSDK;
 /// Install attribution through the Tenjin SDK, and the entry point for attribution events. It connects when it
 /// starts and on every resume; while consent is pending the connection waits for the player's acceptance.
 /// Events are traced in the <see cref="AnalyticsJournal"/>; a send that fails is logged and never reaches the caller.
+/// Without an API key in the analytics settings attribution stays off: one warning, no connection, no registration.
 /// </summary>
 public sealed class TenjinManager : AttributionPlatform<TenjinManager>, IInstantiablePlatform
 {
-    public const string Source = "Tenjin";
+    public const string API_KEY_SETTING = nameof(AnalyticsSettings.TenjinAPIKey);
 
     public static readonly IReadOnlyList<string> CONSENT_OPTOUTPARAMS =
         ["screen_width", "screen_height", "device_manufacturer", "device_model", "device_brand", "device_product", "carrier", "build_id"];
@@ -22,6 +23,7 @@ public sealed class TenjinManager : AttributionPlatform<TenjinManager>, IInstant
         ["ip_address", "advertising_id", "developer_device_id", "limit_ad_tracking", "referrer", "iad"];
 
     private ITenjinInstance? m_TenjinInstance;
+    private bool m_OffForMissingKey;
 
     public static IInstantiablePlatform.PlatformType Type => IInstantiablePlatform.PlatformType.Attribution;
 
@@ -39,7 +41,7 @@ public sealed class TenjinManager : AttributionPlatform<TenjinManager>, IInstant
 
     public static void LogEvent(string eventName)
     {
-        AnalyticsJournal.Current.Record(Source, new AnalyticsEvent(eventName, []));
+        AnalyticsJournal.Current.Record(new AnalyticsEvent(eventName, []));
         Send(eventName, static (tenjin, name) => tenjin.SendEvent(name), eventName);
     }
 
@@ -47,7 +49,7 @@ public sealed class TenjinManager : AttributionPlatform<TenjinManager>, IInstant
     public static void LogEvent(string eventName, int value)
     {
         var text = value.ToString(CultureInfo.InvariantCulture);
-        AnalyticsJournal.Current.Record(Source, new AnalyticsEvent(eventName, [new("value", text)]));
+        AnalyticsJournal.Current.Record(new AnalyticsEvent(eventName, [new("value", text)]));
         Send(eventName, static (tenjin, e) => tenjin.SendEvent(e.eventName, e.text), (eventName, text));
     }
 
@@ -77,7 +79,18 @@ public sealed class TenjinManager : AttributionPlatform<TenjinManager>, IInstant
             GDPR.GDPR.AddConsentCallback(ConnectTenjin);
             return;
         }
-        m_TenjinInstance = TenjinSdk.Current.GetInstance(AnalyticsSettings.GetSettings()?.TenjinAPIKey ?? string.Empty);
+        var apiKey = AnalyticsSettings.GetSettings()?.TenjinAPIKey;
+        if (string.IsNullOrWhiteSpace(apiKey))
+        {
+            // Every resume comes back here: one warning per run is enough.
+            if (!m_OffForMissingKey)
+            {
+                m_OffForMissingKey = true;
+                Debug.LogWarning("[Tenjin] The setting \"" + API_KEY_SETTING + "\" of " + AnalyticsSettings.RESOURCES_PATH + " is empty; attribution stays off");
+            }
+            return;
+        }
+        m_TenjinInstance = TenjinSdk.Current.GetInstance(apiKey);
         if (profile.AskConsent == MobileToolkitProfile.AskConsentBehaviour.Default || profile.AnalyticsConsent)
         {
             m_TenjinInstance.OptOutParams(CONSENT_OPTOUTPARAMS);
@@ -92,6 +105,10 @@ public sealed class TenjinManager : AttributionPlatform<TenjinManager>, IInstant
 
     private static void Send<TState>(string eventName, Action<ITenjinInstance, TState> send, TState state)
     {
+        if (Instance is { m_OffForMissingKey: true })
+        {
+            return;
+        }
         try
         {
             var tenjin = Instance?.m_TenjinInstance ?? throw new InvalidOperationException("Tenjin is not connected");

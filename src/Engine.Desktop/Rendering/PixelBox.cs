@@ -1,0 +1,4 @@
+namespace Engine.Desktop.Rendering;
+
+/// <summary>A box of whole pixels of a render target, origin bottom-left, as viewports and scissors take it.</summary>
+internal readonly record struct PixelBox(int X, int Y, int Width, int Height);
