@@ -94,7 +94,7 @@ public sealed class PowerUpSpawner : Component
     /// the ground clearance to the height a throw reaches now, less the pattern's own height; at least high enough
     /// that the pattern's lowest coin clears the ground. Without a plane to measure the reach, the spawner's own.
     /// </summary>
-    public float BaseHeight(CoinPatternInfo pattern, float ownHeight)
+    private float BaseHeight(CoinPatternInfo pattern, float ownHeight)
     {
         var (low, high) = pattern.VerticalExtent();
         var floor = GroundClearance - low;
