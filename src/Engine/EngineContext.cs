@@ -51,6 +51,9 @@ public sealed class EngineContext : IDisposable
 
     public static bool HasCurrent => current is not null;
 
+    /// <summary>The context of the calling thread, or none outside every engine.</summary>
+    public static EngineContext? CurrentOrNull => current;
+
     public EngineOptions Options { get; }
 
     public LogService Log { get; }
@@ -85,6 +88,9 @@ public sealed class EngineContext : IDisposable
 
     internal DelayedCalls DelayedCalls { get; }
 
+    /// <summary>The values of every <see cref="PerEngine{T}"/> this context has used, by helper.</summary>
+    internal Dictionary<object, object> Locals { get; } = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Makes this the context of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
@@ -104,6 +110,11 @@ public sealed class EngineContext : IDisposable
     public void Dispose()
     {
         Services.DisposeAll();
+        foreach (var value in Locals.Values)
+        {
+            (value as IDisposable)?.Dispose();
+        }
+        Locals.Clear();
         ownedStore?.Dispose();
         foreach (var sink in Log.Sinks)
         {

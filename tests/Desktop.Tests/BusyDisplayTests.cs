@@ -15,10 +15,13 @@ public sealed class BusyDisplayTests(ITestOutputHelper output) : IDisposable
     private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("wyndle-busy-");
     private readonly CancellationTokenSource stop = new();
     private Process? server;
+    private Task? crowd;
 
     public void Dispose()
     {
         stop.Cancel();
+        // The crowd lets go of its connections before the server goes: Xlib ends the process on a lost connection.
+        crowd?.Wait();
         if (server is not null)
         {
             XvfbDisplay.Stop(server);
@@ -30,7 +33,7 @@ public sealed class BusyDisplayTests(ITestOutputHelper output) : IDisposable
     public async Task Starts_on_a_display_that_is_full_of_clients_end_cleanly_or_play()
     {
         (server, var display) = XvfbDisplay.StartServer(["-maxclients", "64"]);
-        var crowd = Task.Run(() => Crowd(display, stop.Token));
+        crowd = Task.Run(() => Crowd(display, stop.Token));
         var endings = new List<int>();
 
         for (var start = 0; start < Starts; start++)

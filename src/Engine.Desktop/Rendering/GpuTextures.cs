@@ -35,8 +35,10 @@ internal sealed class GpuTextures : IDisposable
     private const double UnusedSeconds = 20.0;
     private const double SweepSeconds = 1.0;
 
-    // Uploads of finished rasters per frame stop once they took this long (one always goes).
+    // Uploads of finished rasters per frame stop once they took this long (one slice always goes); a large raster
+    // goes up a slice of rows at a time, so no frame copies megabytes.
     private const double UploadBudgetSeconds = 0.004;
+    private const int SliceBytes = 256 * 1024;
 
     private readonly SvgRasterizer rasterizer;
     private readonly RasterWorker worker;
@@ -46,6 +48,9 @@ internal sealed class GpuTextures : IDisposable
     private readonly Dictionary<string, RasterJob> aheadJobs = new(StringComparer.Ordinal);
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastSweep;
+    private RasterJob? uploading;
+    private Raylib_cs.Texture2D uploadTexture;
+    private int uploadedRows;
     private float aheadScale = 0.5f;
     private uint whiteId;
 
@@ -100,10 +105,22 @@ internal sealed class GpuTextures : IDisposable
     public void Update()
     {
         var start = clock.Elapsed.TotalSeconds;
-        while (clock.Elapsed.TotalSeconds - start < UploadBudgetSeconds && worker.TryTakeFinished(out var job))
+        do
         {
-            Consume(job);
+            if (uploading is not null)
+            {
+                UploadSlice();
+            }
+            else if (worker.TryTakeFinished(out var job))
+            {
+                Consume(job, sliced: true);
+            }
+            else
+            {
+                break;
+            }
         }
+        while (clock.Elapsed.TotalSeconds - start < UploadBudgetSeconds);
         if (!KeepAll && start - lastSweep >= SweepSeconds)
         {
             lastSweep = start;
@@ -286,15 +303,19 @@ internal sealed class GpuTextures : IDisposable
 
     private bool Await(RasterJob job)
     {
+        while (uploading == job)
+        {
+            UploadSlice();
+        }
         if (!job.Consumed)
         {
             job.Finished.Wait();
-            Consume(job);
+            Consume(job, sliced: false);
         }
         return true;
     }
 
-    private void Consume(RasterJob job)
+    private unsafe void Consume(RasterJob job, bool sliced)
     {
         if (job.Consumed)
         {
@@ -302,14 +323,40 @@ internal sealed class GpuTextures : IDisposable
             return;
         }
         job.Consumed = true;
-        Raylib_cs.Texture2D gpu = default;
-        unsafe
+        if (job.Pixels is null)
         {
-            if (job.Pixels is not null)
-            {
-                gpu = Load(job.Pixels, job.Width, job.Height, true);
-            }
+            Finish(job, default);
+            return;
         }
+        if (sliced && (long)job.Width * job.Height * 4 > SliceBytes)
+        {
+            var id = Rlgl.LoadTexture(null, job.Width, job.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            uploadTexture = new Raylib_cs.Texture2D { Id = id, Width = job.Width, Height = job.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            uploading = job;
+            uploadedRows = 0;
+            return;
+        }
+        Finish(job, Load(job.Pixels, job.Width, job.Height, true));
+    }
+
+    private unsafe void UploadSlice()
+    {
+        var job = uploading!;
+        var rows = Math.Min(Math.Max(1, SliceBytes / (job.Width * 4)), job.Height - uploadedRows);
+        Raylib.UpdateTextureRec(uploadTexture, new Rectangle(0, uploadedRows, job.Width, rows), job.Pixels + ((long)uploadedRows * job.Width * 4));
+        uploadedRows += rows;
+        if (uploadedRows < job.Height)
+        {
+            return;
+        }
+        Raylib.SetTextureFilter(uploadTexture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(uploadTexture, TextureWrap.Clamp);
+        uploading = null;
+        Finish(job, uploadTexture);
+    }
+
+    private void Finish(RasterJob job, Raylib_cs.Texture2D gpu)
+    {
         job.FreePixels();
         if (job.Error is not null)
         {
@@ -325,6 +372,7 @@ internal sealed class GpuTextures : IDisposable
             aheadJobs.Remove(job.Path);
             ahead[job.Path] = new AheadRaster(gpu, job.Step, clock.Elapsed.TotalSeconds);
         }
+        job.Dispose();
     }
 
     // A texture keeps the sizes it drew lately; a size another replaced goes soon, and art not drawn for long goes
@@ -424,6 +472,12 @@ internal sealed class GpuTextures : IDisposable
 
     public void Dispose()
     {
+        if (uploading is not null)
+        {
+            Unload(uploadTexture);
+            uploading.Dispose();
+            uploading = null;
+        }
         worker.Dispose();
         foreach (var early in ahead.Values)
         {

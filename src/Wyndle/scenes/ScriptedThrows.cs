@@ -16,8 +16,8 @@ namespace Wyndle.Scenes;
 /// Plays the game by itself, throw after throw, for measuring runs. It acts where a player's taps land: the launch
 /// screen's tap at whatever angle the gauge shows, a gust tap every second in flight (the wind tutorial's tap
 /// included), the end screen's continue button once it is up, and the button that closes whichever popup follows, and the upgrade the launch screen's tutorial asks for.
-/// Before the first throw it tours the screens a player opens for the first time: the skins screen, then the world
-/// selection, where it moves to the next world, so the first opening of each is measured too.
+/// Back on the launch screen after the first throw it tours the screens a player opens for the first time: the skins
+/// screen, then the world selection, where it moves to the next world, so the first opening of each is measured too.
 /// </summary>
 public sealed class ScriptedThrows : Component
 {
@@ -67,7 +67,7 @@ public sealed class ScriptedThrows : Component
         {
             return;
         }
-        if (!m_Toured && SceneObject.FindAny<LaunchCanvas>() is { IsInputReceiver: true })
+        if (!m_Toured && Throws > 0 && SceneObject.FindAny<LaunchCanvas>() is { IsInputReceiver: true })
         {
             m_Toured = true;
             m_Touring = true;

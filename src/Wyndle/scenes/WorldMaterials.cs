@@ -29,7 +29,9 @@ public sealed class WorldMaterials
     public Material Glow { get; } = new(EngineShaders.Additive) { Name = "World Glow" };
     public Material CrystalGlow { get; } = new(EngineShaders.Additive) { Name = "World Crystal Glow" };
 
-    public static WorldMaterials Current => EngineContext.Current.Services.GetOrAdd(static () => new WorldMaterials());
+    private static readonly PerEngine<WorldMaterials> s_Current = new(static () => new WorldMaterials());
+
+    public static WorldMaterials Current => s_Current.Value;
 
     private static Material Sprite(string name) => new(EngineShaders.Sprite) { Name = name };
 }

@@ -42,12 +42,18 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>A server of its own with <paramref name="extraArguments"/>, for a test that needs a display set up differently; the caller stops it.</summary>
     public static (Process Server, string Display) StartServer(IEnumerable<string> extraArguments)
     {
-        var start = new ProcessStartInfo("Xvfb")
+        // The server runs under a small shell that stops it when its standard input closes, which happens however
+        // the test process ends: a test host killed at the end of a run leaves no server behind.
+        var start = new ProcessStartInfo("sh")
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("Xvfb \"$@\" & read -r _; kill $! 2>/dev/null; wait");
+        start.ArgumentList.Add("Xvfb");
         // Descriptor 1 is the redirected standard output: Xvfb writes the display number there once it is ready.
         // Without -noreset the server resets whenever its last client leaves, and a program that connects during
         // the reset finds no display.
@@ -71,8 +77,12 @@ public sealed class XvfbDisplay : IDisposable
     {
         if (!server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit();
+            server.StandardInput.Close();
+            if (!server.WaitForExit(TimeSpan.FromSeconds(10)))
+            {
+                server.Kill(entireProcessTree: true);
+                server.WaitForExit();
+            }
         }
         server.Dispose();
     }

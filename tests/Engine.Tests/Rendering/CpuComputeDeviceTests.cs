@@ -104,6 +104,71 @@ public sealed class CpuComputeDeviceTests : IDisposable
     }
 
     [Fact]
+    public void A_converged_pressure_solve_leaves_no_divergence_beside_walls_or_in_the_open()
+    {
+        // A wall block inside the grid, besides the grid's own edges.
+        var obstacles = new Texture2D(Side, Side);
+        for (var y = 0; y < Side; y++)
+        {
+            for (var x = 0; x < Side; x++)
+            {
+                obstacles.SetPixel(x, y, x is >= 5 and < 8 && y is >= 6 and < 9 ? Color.White : Color.Clear);
+            }
+        }
+        var solver = Solver();
+        for (var kernel = 0; kernel < StableFluidsProgram.KernelNames.Count; kernel++)
+        {
+            solver.SetTexture(kernel, "Obstacles", obstacles);
+        }
+        var pushed = Buffer();
+        for (var i = 0; i < Side * Side; i++)
+        {
+            var (x, y) = (i % Side, i / Side);
+            pushed.Texels[i * 4] = MathF.Sin((x * 1.3f) + (y * 0.7f));
+            pushed.Texels[(i * 4) + 1] = MathF.Cos((x * 0.4f) - (y * 1.1f));
+        }
+        var (divergence, pressure, spare, projected) = (Buffer(1), Buffer(1), Buffer(1), Buffer());
+
+        var before = Divergence(solver, pushed, divergence);
+        solver.SetFloat("Alpha", -1f / (Side * Side));
+        solver.SetFloat("Beta", 4f);
+        solver.SetTexture(4, "B1_in", divergence);
+        for (var i = 0; i < 1500; i++)
+        {
+            solver.SetTexture(4, "X1_in", pressure);
+            solver.SetTexture(4, "X1_out", spare);
+            solver.Dispatch(4, 2, 2, 1);
+            solver.SetTexture(4, "X1_in", spare);
+            solver.SetTexture(4, "X1_out", pressure);
+            solver.Dispatch(4, 2, 2, 1);
+        }
+        solver.SetTexture(3, "W_in", pushed);
+        solver.SetTexture(3, "P_in", pressure);
+        solver.SetTexture(3, "U_out", projected);
+        solver.Dispatch(3, 2, 2, 1);
+        var after = Divergence(solver, projected, Buffer(1));
+
+        Assert.True(before > 1f, $"divergence {before} before the projection");
+        Assert.True(after < before * 1e-3f, $"divergence {before} before the projection, {after} after");
+        Assert.Equal(0, Errors);
+    }
+
+    /// <summary>The root-mean-square divergence the solver's own set-up kernel finds in a velocity.</summary>
+    private static float Divergence(ComputeShader solver, RenderTexture velocity, RenderTexture into)
+    {
+        solver.SetTexture(2, "W_in", velocity);
+        solver.SetTexture(2, "DivW_out", into);
+        solver.SetTexture(2, "P_out", Buffer(1));
+        solver.Dispatch(2, 2, 2, 1);
+        var sum = 0.0;
+        for (var i = 0; i < Side * Side; i++)
+        {
+            sum += into.Texels[i] * into.Texels[i];
+        }
+        return (float)Math.Sqrt(sum / (Side * Side));
+    }
+
+    [Fact]
     public void Dispatches_cover_only_the_groups_asked_for()
     {
         var (input, output) = (Buffer(), Buffer());

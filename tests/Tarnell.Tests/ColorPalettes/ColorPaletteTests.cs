@@ -51,6 +51,23 @@ public sealed class ColorPaletteTests : IDisposable
     }
 
     [Fact]
+    public void The_palette_cheat_offers_the_shipped_palettes_and_choosing_one_loads_it()
+    {
+        var cheat = typeof(ColorPaletteManager).GetMethod(nameof(ColorPaletteManager.ChangeColorPalette))!
+            .GetCustomAttributes(typeof(DropdownCheatAttribute), false).Cast<DropdownCheatAttribute>().Single();
+
+        Assert.Equal(["Forest", "Sea", "Sunny"], cheat.ObjectList.Select(p => p.Name));
+        var sea = Assert.IsType<ColorPaletteData>(cheat.ObjectList[1]);
+        Assert.Equal(["Body", "String"], sea.m_SavedColors.Values.Select(c => c.m_Name).Order());
+        Assert.All(cheat.ObjectList.Cast<ColorPaletteData>(), p => Assert.Equal(2, p.m_SavedColors.Count));
+
+        // Choosing a listed palette in a scene whose manager lists the same assets loads it there.
+        manager.ColorPaletteData.Add(sea);
+        ColorPaletteManager.ChangeColorPalette(sea);
+        Assert.Same(sea, manager.CurrentLoadedPalette);
+    }
+
+    [Fact]
     public void Loading_a_palette_recolours_enabled_linkers_at_once_and_disabled_ones_when_enabled()
     {
         var sprite = new SceneObject("Cloud").AddComponent<SpriteRenderer>();

@@ -156,6 +156,20 @@ public sealed class PoolAndTweenDemoTests
     }
 
     [Fact]
+    public void The_palette_demo_plays_the_shipped_palettes_the_cheat_offers()
+    {
+        using var stage = new DemoStage(ColorPaletteDemoScene.Name);
+        var manager = Find<Tarnell.UI.ColorPalettes.ColorPaletteManager>();
+        var shipped = Engine.Content.Resources.LoadAll<Tarnell.UI.ColorPalettes.ColorPaletteData>(Tarnell.UI.ColorPalettes.ColorPaletteManager.PALETTE_FOLDER);
+
+        Assert.Equal(3, shipped.Count);
+        Assert.Equal(shipped, manager.ColorPaletteData.OfType<Tarnell.UI.ColorPalettes.ColorPaletteData>());
+        Assert.Same(shipped[0], manager.CurrentLoadedPalette);
+        Assert.Equal(shipped[0].m_SavedColors["body"].m_Color, manager.ColorsDictionary["body"].m_Color);
+        Assert.Empty(stage.Log.Errors);
+    }
+
+    [Fact]
     public void The_spawner_copies_at_its_root_under_it_or_at_itself_without_a_parent_and_nothing_without_a_template()
     {
         using var stage = new DemoStage(ColorPaletteDemoScene.Name);

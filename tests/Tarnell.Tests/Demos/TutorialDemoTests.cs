@@ -47,6 +47,20 @@ public sealed class TutorialDemoTests : IDisposable
     }
 
     [Fact]
+    public void The_status_counts_a_step_as_done_as_soon_as_it_is_finished()
+    {
+        var demo = Find<TestTutorial>();
+        var status = Find<TutorialDemoStatus>().m_Label!;
+
+        Tap(demo.m_StartStep2Button!);
+        Assert.Contains("0 of 3 steps done", status.Text, StringComparison.Ordinal);
+        Tap(demo.m_FinishButton!);
+
+        Assert.Contains("No step running", status.Text, StringComparison.Ordinal);
+        Assert.Contains("1 of 3 steps done", status.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_mask_leaves_only_the_finish_button_to_press_and_step_three_locks_game_input()
     {
         var demo = Find<TestTutorial>();

@@ -4,6 +4,7 @@ namespace Tarnell.Tests.Formatting;
 
 public sealed class NumberExtensionsTests
 {
+    // Outside an engine the table is built once for the plain formatting cases.
     public NumberExtensionsTests() => GenerateHugeMoneySuffixes();
 
     [Theory]
@@ -26,6 +27,8 @@ public sealed class NumberExtensionsTests
     {
         using var culture = new CultureScope("en-US");
         using var engine = new TestEngine();
+        // Each engine builds its own table.
+        GenerateHugeMoneySuffixes();
 
         Assert.Equal(expected, value.ToHugeMoneyString(decimals));
         Span<char> buffer = stackalloc char[16];
@@ -52,6 +55,8 @@ public sealed class NumberExtensionsTests
     {
         using var culture = new CultureScope("en-US");
         using var engine = new TestEngine();
+        // Each engine builds its own table.
+        GenerateHugeMoneySuffixes();
 
         // Only an infinite double lies beyond 10^306 times a thousand.
         var text = double.PositiveInfinity.ToHugeMoneyString();

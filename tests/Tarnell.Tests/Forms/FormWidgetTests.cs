@@ -15,6 +15,9 @@ public sealed class FormWidgetTests
     [InlineData("ada..l@mail.org", false)]
     [InlineData("ada l@mail.org", false)]
     [InlineData("ada@-mail.org", false)]
+    // The pattern ends at the very end of the text, not before a final line feed.
+    [InlineData("a@example.com\n", false)]
+    [InlineData("a@example.com\r\n", false)]
     [InlineData("", false)]
     public void The_email_check_wants_dotted_runs_an_at_sign_and_a_dotted_domain(string text, bool valid)
         => Assert.Equal(valid, InputFieldFormValidator.ValidateEmail(text));

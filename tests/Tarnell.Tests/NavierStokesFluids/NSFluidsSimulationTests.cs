@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Rendering.CpuCompute;
+using Tarnell.Demos;
 using Tarnell.NavierStokesFluids;
 
 namespace Tarnell.Tests.NavierStokesFluids;
@@ -12,10 +13,10 @@ public sealed class NSFluidsSimulationTests
     private const float Frame = 1f / 60f;
     private const int Resolution = 32;
 
-    private static NSFluids Make(TestEngine engine)
+    private static NSFluids Make(TestEngine engine, int resolution = Resolution)
     {
         var fluids = new SceneObject("Fluid").AddComponent<NSFluids>();
-        fluids.m_Resolution = Resolution;
+        fluids.m_Resolution = resolution;
         fluids.m_ComputeShader = new ComputeShader(StableFluidsProgram.ProgramName, [.. StableFluidsProgram.KernelNames]);
         engine.Runner.Step(Frame);
         return fluids;
@@ -72,6 +73,28 @@ public sealed class NSFluidsSimulationTests
         var after = DivergenceNorm(fluids.Buffers.V1!);
         Assert.True(before > 0f);
         Assert.True(after < before * 0.5f, $"divergence {before} before the solve, {after} after");
+    }
+
+    [Fact]
+    public void At_the_demos_size_the_pressure_solve_removes_nearly_all_divergence_and_the_dye_keeps_its_amount_after_release()
+    {
+        using var engine = new TestEngine();
+        var fluids = Make(engine, FluidsDemoScene.Resolution);
+        fluids.m_JacobiIterations = FluidsDemoScene.PressureIterations;
+        var removed = new List<float>();
+        for (var i = 0; i < 90; i++)
+        {
+            Step(engine, fluids, new Vector2(0.1f, -0.1f));
+            removed.Add(1f - (DivergenceNorm(fluids.Buffers!.V1!) / DivergenceNorm(fluids.Buffers.V3!)));
+        }
+        var released = DyeAmount(fluids.ColorRT!);
+        for (var i = 0; i < 60; i++)
+        {
+            Step(engine, fluids, null);
+        }
+
+        Assert.All(removed.Skip(10), share => Assert.True(share > 0.9f, $"the solve removed {share:P0} of a step's divergence"));
+        Assert.InRange(DyeAmount(fluids.ColorRT!), released * 0.97f, released * 1.01f);
     }
 
     [Fact]
@@ -155,23 +178,25 @@ public sealed class NSFluidsSimulationTests
         return sum / weight;
     }
 
-    /// <summary>The root-mean-square central-difference divergence over the cells away from the walls.</summary>
+    /// <summary>
+    /// The root-mean-square divergence as the solver defines it: the flow out through each cell's right and upper
+    /// faces (the next cells' velocities) less the flow in through its own, none through the grid's edges.
+    /// </summary>
     private static float DivergenceNorm(RenderTexture velocity)
     {
         var texels = velocity.Texels.ToArray();
         var n = velocity.Width;
-        float U(int x, int y) => texels[((y * n) + x) * 4];
-        float V(int x, int y) => texels[(((y * n) + x) * 4) + 1];
-        var (sum, count) = (0.0, 0);
-        for (var y = 1; y < n - 1; y++)
+        float U(int x, int y) => x <= 0 || x >= n ? 0f : texels[((y * n) + x) * 4];
+        float V(int x, int y) => y <= 0 || y >= n ? 0f : texels[(((y * n) + x) * 4) + 1];
+        var sum = 0.0;
+        for (var y = 0; y < n; y++)
         {
-            for (var x = 1; x < n - 1; x++)
+            for (var x = 0; x < n; x++)
             {
-                var div = 0.5f * n * (U(x + 1, y) - U(x - 1, y) + V(x, y + 1) - V(x, y - 1));
+                var div = n * (U(x + 1, y) - U(x, y) + V(x, y + 1) - V(x, y));
                 sum += div * div;
-                count++;
             }
         }
-        return (float)Math.Sqrt(sum / count);
+        return (float)Math.Sqrt(sum / (n * n));
     }
 }

@@ -11,12 +11,19 @@ namespace Engine.Rendering.CpuCompute;
 /// <item>"Advect": "W_out" = "U_in" carried along itself for "DeltaTime" seconds.</item>
 /// <item>"Force": "W_out" = "W_in" + "ForceVector" (texels per second squared) × "DeltaTime" × a splat
 /// exp(−"ForceExponent" × d²), d the distance from "ForceOrigin" with the grid centred on the origin.</item>
-/// <item>"PSetup": "DivW_out" = the divergence of "W_in"; "P_out" = 0, the pressure solve's first guess.</item>
+/// <item>"PSetup": "DivW_out" = the divergence of "W_in"; "P_out" is kept: the last step's pressure is the pressure
+/// solve's first guess, which leaves far less to remove than starting from 0 each step.</item>
 /// <item>"Jacobi1" (scalars: "B1_in", "X1_in", "X1_out") and "Jacobi2" (velocities: "B2_in", "X2_in", "X2_out"):
-/// one Jacobi iteration X' = (sum of X's four neighbours + "Alpha" × B) / "Beta". An infinite "Alpha" (no time
-/// passed, or no viscosity) gives X' = B, its limit; so does a zero "Beta".</item>
+/// one iteration toward X = (sum of X's four neighbours + "Alpha" × B) / "Beta": a Jacobi iteration for
+/// velocities, an over-relaxed red-black Gauss-Seidel one for scalars (the pressure, whose solve must converge in a
+/// few dozen iterations). An infinite "Alpha" (no time passed, or no viscosity) gives X' = B, its limit; so does a
+/// zero "Beta".</item>
 /// <item>"PFinish": "U_out" = "W_in" − the gradient of "P_in", with no flow through walls.</item>
 /// </list>
+/// The divergence takes forward differences and the gradient backward ones (a cell's velocity stands for the flow
+/// through its left and lower faces), so the divergence of a gradient is exactly the four-neighbour sum the Jacobi
+/// kernel solves: a converged pressure leaves no divergence, where central differences on both would leave the
+/// grid's alternate cells uncoupled and a share of it behind.
 /// Every texture a kernel names must be a render texture of its output's size. Work covers the dispatched groups
 /// of 8 × 8 cells, clipped to the output.
 /// </summary>
@@ -142,16 +149,19 @@ public sealed class StableFluidsProgram : ICpuComputeProgram
                 var value = 0f;
                 if (!stencil.Solid[i])
                 {
-                    // A wall neighbour moves no fluid.
-                    var left = stencil.Left[i] == i ? 0f : w[stencil.Left[i] * channels];
+                    // Out through the right and upper faces, in through the cell's own; a face on a wall moves no fluid.
+                    var left = stencil.Left[i] == i ? 0f : w[i * channels];
                     var right = stencil.Right[i] == i ? 0f : w[stencil.Right[i] * channels];
-                    var down = stencil.Down[i] == i ? 0f : w[(stencil.Down[i] * channels) + 1];
+                    var down = stencil.Down[i] == i ? 0f : w[(i * channels) + 1];
                     var up = stencil.Up[i] == i ? 0f : w[(stencil.Up[i] * channels) + 1];
-                    value = (0.5f * width * (right - left)) + (0.5f * height * (up - down));
+                    value = (width * (right - left)) + (height * (up - down));
                 }
                 div.Slice(i * divChannels, divChannels).Clear();
                 div[i * divChannels] = value;
-                p.Slice(i * pChannels, pChannels).Clear();
+                if (stencil.Solid[i])
+                {
+                    p.Slice(i * pChannels, pChannels).Clear();
+                }
             }
         }
         divergence.MarkTexelsChanged();
@@ -179,6 +189,12 @@ public sealed class StableFluidsProgram : ICpuComputeProgram
         var limit = !float.IsFinite(alpha) || !float.IsFinite(beta) || beta == 0f;
         var inverseBeta = limit ? 0f : 1f / beta;
         var (solid, interior, left, right, down, up) = (stencil.Solid, stencil.Interior, stencil.Left, stencil.Right, stencil.Down, stencil.Up);
+        if (components == 1 && !limit)
+        {
+            OverRelax(stencil, width, columns, rows, alpha, inverseBeta, bTexels, bc, xTexels, xc, o, oc);
+            output.MarkTexelsChanged();
+            return Readable(stencil);
+        }
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
@@ -208,6 +224,44 @@ public sealed class StableFluidsProgram : ICpuComputeProgram
         return Readable(stencil);
     }
 
+    /// <summary>
+    /// The scalar solve's iteration: "X_in" copied to "X_out", then a red-black Gauss-Seidel sweep over it,
+    /// over-relaxed by the factor that is best for the grid's size. It solves the same equations as a Jacobi
+    /// iteration, but a large grid's smooth errors fall by a few per cent an iteration instead of a few in ten
+    /// thousand, so a step's few dozen iterations leave little of the divergence.
+    /// </summary>
+    private static void OverRelax(FluidStencil stencil, int width, int columns, int rows, float alpha, float inverseBeta,
+        Span<float> b, int bc, Span<float> x, int xc, Span<float> o, int oc)
+    {
+        var (solid, interior, left, right, down, up) = (stencil.Solid, stencil.Interior, stencil.Left, stencil.Right, stencil.Down, stencil.Up);
+        var omega = 2f / (1f + MathF.Sin(MathF.PI / Math.Max(columns, rows)));
+        for (var i = 0; i < rows * width; i++)
+        {
+            if ((i % width) < columns)
+            {
+                o[i * oc] = solid[i] ? 0f : x[i * xc];
+            }
+        }
+        for (var colour = 0; colour < 2; colour++)
+        {
+            for (var row = 0; row < rows; row++)
+            {
+                for (var column = (row + colour) & 1; column < columns; column += 2)
+                {
+                    var i = (row * width) + column;
+                    if (solid[i])
+                    {
+                        continue;
+                    }
+                    var (l, r, d, u) = interior[i] ? (i - 1, i + 1, i - width, i + width) : (left[i], right[i], down[i], up[i]);
+                    var at = i * oc;
+                    var jacobi = (o[l * oc] + o[r * oc] + o[d * oc] + o[u * oc] + (alpha * b[i * bc])) * inverseBeta;
+                    o[at] += omega * (jacobi - o[at]);
+                }
+            }
+        }
+    }
+
     private string? PressureFinish(ComputeShader shader, int kernel, int groupsX, int groupsY)
     {
         if (Output(shader, kernel, "U_out", 2) is not { } output
@@ -231,15 +285,16 @@ public sealed class StableFluidsProgram : ICpuComputeProgram
                 var velocity = Vector2.Zero;
                 if (!stencil.Solid[i])
                 {
-                    var (l, r, d, t) = (stencil.Left[i], stencil.Right[i], stencil.Down[i], stencil.Up[i]);
-                    var gradient = new Vector2(0.5f * width * (p[r * pc] - p[l * pc]), 0.5f * height * (p[t * pc] - p[d * pc]));
+                    var (l, d) = (stencil.Left[i], stencil.Down[i]);
+                    var here = p[i * pc];
+                    var gradient = new Vector2(width * (here - p[l * pc]), height * (here - p[d * pc]));
                     velocity = new Vector2(w[i * channels], w[(i * channels) + 1]) - gradient;
-                    // Nothing flows into a wall beside the cell.
-                    if (l == i || r == i)
+                    // Nothing flows through a wall on the cell's left or lower face.
+                    if (l == i)
                     {
                         velocity.X = 0f;
                     }
-                    if (d == i || t == i)
+                    if (d == i)
                     {
                         velocity.Y = 0f;
                     }

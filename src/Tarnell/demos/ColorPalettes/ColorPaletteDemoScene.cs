@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Content;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -9,20 +10,17 @@ using Tarnell.UI.ColorPalettes;
 
 namespace Tarnell.Demos;
 
-/// <summary>The colour palettes' demo: spawned balloons whose parts take the loaded palette's colours, and a button that loads the next palette.</summary>
+/// <summary>
+/// The colour palettes' demo: spawned balloons whose parts take the loaded palette's colours, and a button that
+/// loads the next palette. The palettes are the shipped ones under the palette folder, the same assets the
+/// palette cheat offers.
+/// </summary>
 public static class ColorPaletteDemoScene
 {
     public const string Name = "ColorPaletteDemo";
 
     private const string BodyId = "body";
     private const string StringId = "string";
-
-    private static readonly (string Name, Color Body, Color String)[] Palettes =
-    [
-        ("Sunny", Color.FromHex("#FF8A3D"), Color.FromHex("#7A4B2A")),
-        ("Sea", Color.FromHex("#2EA8DF"), Color.FromHex("#1F4E79")),
-        ("Forest", Color.FromHex("#3FB56B"), Color.FromHex("#2D5A27")),
-    ];
 
     public static void Build(Scene scene)
     {
@@ -34,27 +32,35 @@ public static class ColorPaletteDemoScene
             "Next palette: loads the next palette; every balloon changes colour");
 
         var manager = new SceneObject("Color Palette Manager").AddComponent<ColorPaletteManager>();
-        manager.m_ColorsDictionary[BodyId] = new ColorData("Body", Palettes[0].Body);
-        manager.m_ColorsDictionary[StringId] = new ColorData("String", Palettes[0].String);
-        foreach (var (name, body, line) in Palettes)
+        var palettes = Resources.LoadAll<ColorPaletteData>(ColorPaletteManager.PALETTE_FOLDER);
+        manager.m_ColorPaletteData.AddRange(palettes);
+        if (palettes.Count == 0)
         {
-            var palette = new ColorPaletteData { Name = name };
-            palette.m_SavedColors[BodyId] = new ColorData("Body", body);
-            palette.m_SavedColors[StringId] = new ColorData("String", line);
-            manager.m_ColorPaletteData.Add(palette);
+            EngineContext.Current.Log.Error("[Color Palette] No palette is shipped under " + ColorPaletteManager.PALETTE_FOLDER + ": the balloons stay white");
+        }
+        // The first palette's colours to start with, the first palette counted as loaded.
+        foreach (var id in (string[])[BodyId, StringId])
+        {
+            manager.m_ColorsDictionary[id] = palettes.Count > 0 && palettes[0].m_SavedColors.TryGetValue(id, out var colour)
+                ? colour
+                : new ColorData(id, Color.White);
         }
 
         var spawner = new SceneObject("Spawner").AddComponent<DEMO_ColoredComponentSpawner>();
         spawner.m_ObjectToSpawn = Balloon;
 
-        var label = DemoKit.Text("Palette", root, DemoKit.Centre, new Vector2(0f, -480f), new Vector2(900f, 60f), 36f, "Palette: " + Palettes[0].Name, DemoKit.Muted);
+        var label = DemoKit.Text("Palette", root, DemoKit.Centre, new Vector2(0f, -480f), new Vector2(900f, 60f), 36f, PaletteText(manager), DemoKit.Muted);
         DemoKit.Button("Next Palette", root, DemoKit.Centre, new Vector2(0f, -600f), new Vector2(520f, 130f), "Next palette", () =>
         {
-            var next = (manager.m_CurrentLoadedPalette + 1) % Palettes.Length;
-            manager.LoadColorPalette(next);
-            label.Text = "Palette: " + Palettes[next].Name;
+            if (palettes.Count > 0)
+            {
+                manager.LoadColorPalette((manager.m_CurrentLoadedPalette + 1) % palettes.Count);
+                label.Text = PaletteText(manager);
+            }
         });
     }
+
+    private static string PaletteText(ColorPaletteManager manager) => "Palette: " + (manager.CurrentLoadedPalette?.Name ?? "none");
 
     // Each copy drifts to a place of its own around the spawner, so the copies do not hide each other.
     private static readonly Template Balloon = new("Balloon", parent =>

@@ -10,13 +10,16 @@ public class TutorialDemoStatus : Component
 {
     public Label? m_Label;
 
+    // Set when a step finishes: the runner counts the step only after telling of it, so the label waits for the late update.
+    private bool m_RefreshPending;
+
     public void Refresh() => Refresh(TutorialManager.Instance?.CurrentStep);
 
     protected override void OnCreated()
     {
         TutorialManager.OnStepStarted += Refresh;
         TutorialManager.OnStepFinished += Finished;
-        TutorialManager.OnTutorialFinished += Refresh;
+        TutorialManager.OnTutorialFinished += RefreshLater;
     }
 
     protected override void OnStart() => Refresh();
@@ -25,11 +28,21 @@ public class TutorialDemoStatus : Component
     {
         TutorialManager.OnStepStarted -= Refresh;
         TutorialManager.OnStepFinished -= Finished;
-        TutorialManager.OnTutorialFinished -= Refresh;
+        TutorialManager.OnTutorialFinished -= RefreshLater;
     }
 
-    // The runner clears its step after telling of it, so a finished step is shown as none.
-    private void Finished(StepParameters step) => Refresh(null);
+    protected override void OnLateUpdate()
+    {
+        if (m_RefreshPending)
+        {
+            m_RefreshPending = false;
+            Refresh();
+        }
+    }
+
+    private void Finished(StepParameters step) => RefreshLater();
+
+    private void RefreshLater() => m_RefreshPending = true;
 
     private void Refresh(StepParameters? running)
     {

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
@@ -11,7 +12,13 @@ namespace Tarnell.DebugTools;
 /// </summary>
 public sealed class HideEntityCheat : Component
 {
-    private static bool s_UIShown = true;
+    private static readonly PerEngine<bool> s_UIShownPerEngine = new(() => true);
+
+    private static bool s_UIShown
+    {
+        get => s_UIShownPerEngine.Value;
+        set => s_UIShownPerEngine.Value = value;
+    }
 
     public bool m_HasMeshRenderer;
     public bool m_HasCanvas;
@@ -31,7 +38,13 @@ public sealed class HideEntityCheat : Component
     private List<ICheatHider> m_CheatHiderDictionary = [];
     private bool m_Listening;
 
-    public static event Action<bool>? OnToggleUI;
+    private static readonly PerEngine<Action<bool>?> s_OnToggleUI = new();
+
+    public static event Action<bool>? OnToggleUI
+    {
+        add => s_OnToggleUI.Value += value;
+        remove => s_OnToggleUI.Value -= value;
+    }
 
     public static bool UIShown => s_UIShown;
 
@@ -39,7 +52,7 @@ public sealed class HideEntityCheat : Component
     public static void ToggleUI(bool showUI)
     {
         s_UIShown = showUI;
-        OnToggleUI?.Invoke(showUI);
+        s_OnToggleUI.Value?.Invoke(showUI);
     }
 
     public void Toggle(bool enable)

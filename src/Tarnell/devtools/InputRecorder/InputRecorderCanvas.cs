@@ -28,9 +28,27 @@ public partial class InputRecorderCanvas : Component, IControllable
 
     private static readonly Color RecordingColor = Color.FromHex("#E53935");
 
-    private static string s_SequenceFilter = string.Empty;
-    private static InputRecorderCanvas? s_Instance;
-    private static EngineContext? s_InstanceContext;
+    private static readonly PerEngine<string> s_SequenceFilterPerEngine = new(() => string.Empty);
+
+    private static string s_SequenceFilter
+    {
+        get => s_SequenceFilterPerEngine.Value;
+        set => s_SequenceFilterPerEngine.Value = value;
+    }
+    private static readonly PerEngine<InputRecorderCanvas?> s_InstancePerEngine = new();
+
+    private static InputRecorderCanvas? s_Instance
+    {
+        get => s_InstancePerEngine.Value;
+        set => s_InstancePerEngine.Value = value;
+    }
+    private static readonly PerEngine<EngineContext?> s_InstanceContextPerEngine = new();
+
+    private static EngineContext? s_InstanceContext
+    {
+        get => s_InstanceContextPerEngine.Value;
+        set => s_InstanceContextPerEngine.Value = value;
+    }
 
     public Button? m_CloseButton;
     public Button? m_StartRecordingButton;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine;
 
 /// <summary>Remapping, huge-money and money texts, ordinals and Roman numerals.</summary>
 public static class NumberExtensions
@@ -27,7 +28,8 @@ public static class NumberExtensions
         (50, "L"), (40, "XL"), (10, "X"), (9, "IX"), (5, "V"), (4, "IV"), (1, "I"),
     ];
 
-    private static bool s_HugeMoneySuffixesInitialized;
+    // Each engine generates its table when it asks for it (a framework user's start-up step).
+    private static readonly PerEngine<IReadOnlyDictionary<int, string>?> s_HugeMoneySuffixes = new();
 
     [ThreadStatic]
     private static (CultureInfo Culture, string Symbol, CurrencySymbolPosition Position, NumberFormatInfo Format)[]? t_CurrencyFormats;
@@ -36,9 +38,9 @@ public static class NumberExtensions
     private static int t_NextCurrencyFormat;
 
     /// <summary>Suffix by power of ten (3, 6, ... 306); none until <see cref="GenerateHugeMoneySuffixes"/> ran.</summary>
-    public static IReadOnlyDictionary<int, string>? HugeMoneySuffixes { get; private set; }
+    public static IReadOnlyDictionary<int, string>? HugeMoneySuffixes => s_HugeMoneySuffixes.Value;
 
-    public static bool HugeMoneySuffixesInitialized => s_HugeMoneySuffixesInitialized;
+    public static bool HugeMoneySuffixesInitialized => s_HugeMoneySuffixes.Value is not null;
 
     public static double Remap(this double value, double from1, double to1, double from2, double to2)
         => ((value - from1) / (to1 - from1) * (to2 - from2)) + from2;
@@ -56,7 +58,7 @@ public static class NumberExtensions
     /// <summary>K, M, B and T, then two letters counting aa, ab, ... dt for the powers 15 to 306. Builds once.</summary>
     public static void GenerateHugeMoneySuffixes()
     {
-        if (s_HugeMoneySuffixesInitialized)
+        if (HugeMoneySuffixesInitialized)
         {
             return;
         }
@@ -65,8 +67,7 @@ public static class NumberExtensions
         {
             suffixes[power] = string.Concat((char)('a' + (index / 26)), (char)('a' + (index % 26)));
         }
-        HugeMoneySuffixes = suffixes;
-        s_HugeMoneySuffixesInitialized = true;
+        s_HugeMoneySuffixes.Value = suffixes;
     }
 
     /// <summary>Below 1000 the whole number; above, the value in its power of a thousand with that power's suffix (1.23K, 1.50M).</summary>

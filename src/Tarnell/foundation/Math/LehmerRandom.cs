@@ -1,3 +1,4 @@
+using Engine;
 using Tarnell.Foundation.Formatting;
 
 namespace Tarnell.Programming.Math;
@@ -22,7 +23,9 @@ public sealed class LehmerRandom
     private uint m_Current;
 
     /// <summary>The shared generator of every caller that passes none, seeded from the local clock.</summary>
-    public static LehmerRandom GlobalInstance { get; } = new();
+    private static readonly PerEngine<LehmerRandom> s_GlobalInstance = new(static () => new LehmerRandom());
+
+    public static LehmerRandom GlobalInstance => s_GlobalInstance.Value;
 
     public LehmerRandom() => SetSeedFromTime();
 

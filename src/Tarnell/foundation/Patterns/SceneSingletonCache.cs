@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Objects;
 
@@ -7,13 +6,12 @@ namespace Tarnell.Programming.Patterns;
 /// <summary>
 /// The cached scene component behind one singleton base closed over <typeparamref name="T"/>, with the lock of
 /// its lookup. Each engine context keeps its own entry, so engines running side by side (tests on several
-/// threads, a replaced engine) never see each other's component, and a finished engine's entry goes with it.
+/// threads, a replaced engine) never see each other's component, and a finished engine's entry goes with it (see PerEngine).
 /// </summary>
 internal sealed class SceneSingletonCache<T> where T : Component
 {
     private readonly object _lock = new();
-    private readonly ConditionalWeakTable<EngineContext, Slot> _perContext = [];
-    private readonly Slot _withoutContext = new();
+    private readonly PerEngine<Slot> _slots = new(static () => new Slot());
 
     public T? Get()
     {
@@ -42,8 +40,7 @@ internal sealed class SceneSingletonCache<T> where T : Component
         return Live(slot) is not null;
     }
 
-    private Slot Current()
-        => EngineContext.HasCurrent ? _perContext.GetValue(EngineContext.Current, static _ => new Slot()) : _withoutContext;
+    private Slot Current() => _slots.Value;
 
     private static T? Live(Slot slot) => slot.Component is { } component && component.IsAlive() ? component : null;
 

@@ -8,26 +8,14 @@ namespace Tarnell.Programming.Patterns;
 /// </summary>
 public abstract class Singleton<T> where T : class, new()
 {
-    // Code that runs with no engine at all shares one instance.
-    private static T? withoutEngine;
+    private static readonly PerEngine<T?> s_Instance = new();
 
     protected Singleton()
     {
     }
 
-    public static T Instance
-        => EngineContext.HasCurrent ? EngineContext.Current.Services.GetOrAdd(static () => new T()) : withoutEngine ??= new T();
+    public static T Instance => s_Instance.Value ??= new T();
 
     /// <summary>Forgets the instance so that the next read creates a fresh one; for tests only.</summary>
-    internal static void ResetInstance()
-    {
-        if (EngineContext.HasCurrent)
-        {
-            EngineContext.Current.Services.Remove<T>();
-        }
-        else
-        {
-            withoutEngine = null;
-        }
-    }
+    internal static void ResetInstance() => s_Instance.Value = null;
 }

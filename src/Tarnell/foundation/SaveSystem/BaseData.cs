@@ -1,3 +1,4 @@
+using Engine;
 namespace Tarnell.SaveSystem;
 
 /// <summary>
@@ -8,7 +9,13 @@ namespace Tarnell.SaveSystem;
 [Serializable]
 public class BaseData
 {
-    private static BaseData? s_Instance;
+    private static readonly PerEngine<BaseData?> s_InstancePerEngine = new();
+
+    private static BaseData? s_Instance
+    {
+        get => s_InstancePerEngine.Value;
+        set => s_InstancePerEngine.Value = value;
+    }
 
     /// <summary>The application version that created the save.</summary>
     public string version;

@@ -9,9 +9,21 @@ public static class Save
     public const string KEYNAME = "SAVE";
 
     /// <summary>The save-data type that <see cref="Store{T}"/> writes as; the template's save type sets it from its static initialiser.</summary>
-    public static Type? m_SaveType;
+    private static readonly PerEngine<Type?> s_SaveTypePerEngine = new();
 
-    public static event Action? onLoaded;
+    public static Type? m_SaveType
+    {
+        get => s_SaveTypePerEngine.Value;
+        set => s_SaveTypePerEngine.Value = value;
+    }
+
+    private static readonly PerEngine<Action?> s_OnLoaded = new();
+
+    public static event Action? onLoaded
+    {
+        add => s_OnLoaded.Value += value;
+        remove => s_OnLoaded.Value -= value;
+    }
 
     /// <summary>
     /// The stored object, or on first start a new one stamped with the application's version and stored at once
@@ -32,7 +44,7 @@ public static class Save
             Store(data, keyName);
         }
         whenLoad?.Invoke();
-        onLoaded?.Invoke();
+        s_OnLoaded.Value?.Invoke();
         return data;
     }
 

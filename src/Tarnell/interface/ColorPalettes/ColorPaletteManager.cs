@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Mathematics;
 using Engine.Objects;
 using Tarnell.DebugTools;
@@ -13,6 +14,9 @@ namespace Tarnell.UI.ColorPalettes;
 /// </summary>
 public sealed class ColorPaletteManager : SingletonComponent<ColorPaletteManager>
 {
+    /// <summary>The resource folder of the shipped palettes, which the palette cheat lists.</summary>
+    public const string PALETTE_FOLDER = "ColorPalette";
+
     public const string LOG_NULL_PALETTE_DATA_LOAD = "You can't load data in a ColorPaletteData equal to null!";
     public const string LOG_NULL_PALETTE_DATA_SAVE = "You can't save data in a ColorPaletteData equal to null!";
 
@@ -22,7 +26,13 @@ public sealed class ColorPaletteManager : SingletonComponent<ColorPaletteManager
     public int m_CurrentLoadedPalette;
 
     /// <summary>Raised after a palette was loaded, with that palette.</summary>
-    public static event Action<ColorPaletteData?>? OnColorsChanged;
+    private static readonly PerEngine<Action<ColorPaletteData?>?> s_OnColorsChanged = new();
+
+    public static event Action<ColorPaletteData?>? OnColorsChanged
+    {
+        add => s_OnColorsChanged.Value += value;
+        remove => s_OnColorsChanged.Value -= value;
+    }
 
     public StringColorDataDictionary ColorsDictionary => m_ColorsDictionary;
 
@@ -33,7 +43,7 @@ public sealed class ColorPaletteManager : SingletonComponent<ColorPaletteManager
     public ColorPaletteData? CurrentLoadedPalette => PaletteAt(m_CurrentLoadedPalette);
 
     /// <summary>Loads a palette through the scene's manager; warns when the scene has none.</summary>
-    [DropdownCheat("Select Color Palette", typeof(ColorPaletteData), "ColorPalette")]
+    [DropdownCheat("Select Color Palette", typeof(ColorPaletteData), PALETTE_FOLDER)]
     public static void ChangeColorPalette(ColorPaletteData data)
     {
         if (IsCreated(true) && Instance is { } manager)
@@ -96,7 +106,7 @@ public sealed class ColorPaletteManager : SingletonComponent<ColorPaletteManager
     public void UpdateColors()
     {
         ChangeColors();
-        OnColorsChanged?.Invoke(CurrentLoadedPalette);
+        s_OnColorsChanged.Value?.Invoke(CurrentLoadedPalette);
     }
 
     /// <summary>Recolours the manager's own materials.</summary>

@@ -21,17 +21,35 @@ public sealed class TweenDirector : Component
 {
     public const string INPUT_LOCK = "TweenDirectorLock";
 
-    // Input-locking plays that have not ended, across every director of the program.
-    private static int s_InputLock;
+    // Input-locking plays that have not ended, across every director of the engine.
+    private static readonly PerEngine<int> s_InputLockPerEngine = new();
+
+    private static int s_InputLock
+    {
+        get => s_InputLockPerEngine.Value;
+        set => s_InputLockPerEngine.Value = value;
+    }
 
     // The event system switched off by the first lock.
-    private static IInterfaceInput? s_MainEventSystem;
+    private static readonly PerEngine<IInterfaceInput?> s_MainEventSystemPerEngine = new();
+
+    private static IInterfaceInput? s_MainEventSystem
+    {
+        get => s_MainEventSystemPerEngine.Value;
+        set => s_MainEventSystemPerEngine.Value = value;
+    }
 
     // Whether this director's play counts in s_InputLock: a replay while playing counts once.
     private bool m_HoldsInputLock;
 
     /// <summary>Raised whenever any tween director notices that its time line stopped.</summary>
-    public static event Action? OnSequenceCompleted;
+    private static readonly PerEngine<Action?> s_OnSequenceCompleted = new();
+
+    public static event Action? OnSequenceCompleted
+    {
+        add => s_OnSequenceCompleted.Value += value;
+        remove => s_OnSequenceCompleted.Value -= value;
+    }
 
     /// <summary>The number of input-locking plays that have not ended.</summary>
     public static int InputLockCount => s_InputLock;
@@ -123,7 +141,7 @@ public sealed class TweenDirector : Component
     {
         if (Director is not { IsPlaying: true })
         {
-            OnSequenceCompleted?.Invoke();
+            s_OnSequenceCompleted.Value?.Invoke();
             OnEnd();
         }
     }

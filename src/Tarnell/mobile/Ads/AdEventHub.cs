@@ -8,7 +8,9 @@ namespace Tarnell.MobileToolkit.Ads;
 /// </summary>
 internal sealed class AdEventHub
 {
-    public static AdEventHub Current => EngineContext.Current.Services.GetOrAdd(() => new AdEventHub());
+    private static readonly PerEngine<AdEventHub> s_Current = new(static () => new AdEventHub());
+
+    public static AdEventHub Current => s_Current.Value;
 
     public Action<AdType, AdStatus>? StatusChanged { get; set; }
 

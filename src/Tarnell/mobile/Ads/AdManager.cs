@@ -71,11 +71,15 @@ public sealed class AdManager : SingletonComponent<AdManager>
 
     /// <summary>The advert settings; a missing asset is logged once and the fake network's defaults stand in.</summary>
     public static AdSettings Settings
-        => AdSettings.GetSettings() ?? EngineContext.Current.Services.GetOrAdd(() =>
-        {
-            Debug.LogError("[AdManager] No advert settings \"" + AdSettings.RESOURCES_PATH + "\" found; the fake network runs with no advert kind enabled");
-            return new MissingAdSettings();
-        });
+        => AdSettings.GetSettings() ?? (s_MissingSettings.Value ??= MissingSettings());
+
+    private static readonly PerEngine<AdSettings?> s_MissingSettings = new();
+
+    private static MissingAdSettings MissingSettings()
+    {
+        Debug.LogError("[AdManager] No advert settings \"" + AdSettings.RESOURCES_PATH + "\" found; the fake network runs with no advert kind enabled");
+        return new MissingAdSettings();
+    }
 
     public bool FakeInterstitialsAvailable => Settings.FakeInterstitialsAvailable;
 

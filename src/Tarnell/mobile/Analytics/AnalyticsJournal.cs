@@ -16,7 +16,9 @@ public sealed class AnalyticsJournal
     public IReadOnlyList<AnalyticsEvent> Events => m_Events;
 
     /// <summary>The journal of the current engine context, made on first use.</summary>
-    public static AnalyticsJournal Current => EngineContext.Current.Services.GetOrAdd(() => new AnalyticsJournal());
+    private static readonly PerEngine<AnalyticsJournal> s_Current = new(static () => new AnalyticsJournal());
+
+    public static AnalyticsJournal Current => s_Current.Value;
 
     public void Record(AnalyticsEvent reported) => m_Events.Add(reported);
 

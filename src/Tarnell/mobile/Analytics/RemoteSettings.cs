@@ -20,7 +20,7 @@ public static class RemoteSettings
             }
             state.Ordered.Add(variable);
         }
-        EngineContext.Current.Services.Set(state);
+        s_State.Value = state;
     }
 
     public static List<RemoteVariable> GetRemoteSettingsVariables() => AnalyticsSettings.GetSettings()?.RemoteSettings ?? [];
@@ -98,5 +98,7 @@ public static class RemoteSettings
     }
 
     // Reads before start-up built the table see an empty one.
-    private static RemoteSettingsState State => EngineContext.Current.Services.GetOrAdd(() => new RemoteSettingsState());
+    private static readonly PerEngine<RemoteSettingsState> s_State = new(static () => new RemoteSettingsState());
+
+    private static RemoteSettingsState State => s_State.Value;
 }

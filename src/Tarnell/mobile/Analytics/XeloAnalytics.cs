@@ -186,5 +186,7 @@ public static class XeloAnalytics
         }
     }
 
-    private static AnalyticsHub Hub => EngineContext.Current.Services.GetOrAdd(() => new AnalyticsHub());
+    private static readonly PerEngine<AnalyticsHub> s_Hub = new(static () => new AnalyticsHub());
+
+    private static AnalyticsHub Hub => s_Hub.Value;
 }

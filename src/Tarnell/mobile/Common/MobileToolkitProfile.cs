@@ -36,7 +36,9 @@ public sealed class MobileToolkitProfile
     }
 
     /// <summary>The profile of the current engine context, made (and loaded) on first read.</summary>
-    public static MobileToolkitProfile Instance => EngineContext.Current.Services.GetOrAdd(() => new MobileToolkitProfile());
+    private static readonly PerEngine<MobileToolkitProfile> s_Instance = new(static () => new MobileToolkitProfile());
+
+    public static MobileToolkitProfile Instance => s_Instance.Value;
 
     public int AdsInterSeenCount => m_AdsInterSeen.GetValue();
 

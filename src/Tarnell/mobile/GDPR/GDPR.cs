@@ -77,5 +77,7 @@ public static class GDPR
 
     private static ProjectType ToolkitProjectType => MobileToolkit.Instance?.ProjectType ?? ProjectType.Production;
 
-    private static ConsentState State => EngineContext.Current.Services.GetOrAdd(() => new ConsentState());
+    private static readonly PerEngine<ConsentState> s_State = new(static () => new ConsentState());
+
+    private static ConsentState State => s_State.Value;
 }

@@ -12,12 +12,14 @@ public sealed class XeloNative : Component
 {
     private INativePlatform? m_ActivePlatform;
 
+    private static readonly PerEngine<XeloNative?> s_Instance = new();
+
     /// <summary>The bridge of the current engine context, set when the component is created; none before.</summary>
     public static XeloNative? Instance
     {
         get
         {
-            var instance = EngineContext.HasCurrent ? EngineContext.Current.Services.Get<XeloNative>() : null;
+            var instance = s_Instance.Value;
             return instance.IsAlive() ? instance : null;
         }
     }
@@ -43,13 +45,13 @@ public sealed class XeloNative : Component
         Debug.Log("[XeloNative] Active platform: " + platform.GetType().Name);
     }
 
-    protected override void OnCreated() => EngineContext.Current.Services.Set(this);
+    protected override void OnCreated() => s_Instance.Value = this;
 
     protected override void OnDestroyed()
     {
-        if (EngineContext.Current.Services.Get<XeloNative>() == this)
+        if (s_Instance.Value == this)
         {
-            EngineContext.Current.Services.Remove<XeloNative>();
+            s_Instance.Value = null;
         }
     }
 

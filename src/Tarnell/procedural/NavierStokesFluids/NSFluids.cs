@@ -237,7 +237,9 @@ public sealed class NSFluids : Component, IImageEffect
         cs.SetTexture((int)Kernels.PSetup, "DivW_out", vfb.V2);
         cs.SetTexture((int)Kernels.PSetup, "P_out", vfb.P1);
         Dispatch(cs, Kernels.PSetup);
-        cs.SetFloat("Alpha", -m_DxSquared);
+        // The true cell size, not the eased one the diffusion uses: that one falls to 0 when the stirring stops,
+        // which would switch the projection off and let the settling flow squeeze and spread the dye.
+        cs.SetFloat("Alpha", -(1f / ResolutionX) * (1f / ResolutionX));
         cs.SetFloat("Beta", 4f);
         cs.SetTexture((int)Kernels.Jacobi1, "B1_in", vfb.V2);
         for (var i = 0; i < m_JacobiIterations; i++)

@@ -13,19 +13,49 @@ namespace Tarnell.Controls;
 /// </summary>
 public class RecordedInputPlaybackController : BaseGameController
 {
-    private static Queue<InputData>? m_PlaybackSession;
-    private static bool readyToPlay;
-    private static float m_StartTimestamp;
+    private static readonly PerEngine<Queue<InputData>?> s_PlaybackSessionPerEngine = new();
+
+    private static Queue<InputData>? m_PlaybackSession
+    {
+        get => s_PlaybackSessionPerEngine.Value;
+        set => s_PlaybackSessionPerEngine.Value = value;
+    }
+    private static readonly PerEngine<bool> s_ReadyToPlayPerEngine = new();
+
+    private static bool readyToPlay
+    {
+        get => s_ReadyToPlayPerEngine.Value;
+        set => s_ReadyToPlayPerEngine.Value = value;
+    }
+    private static readonly PerEngine<float> s_StartTimestampPerEngine = new();
+
+    private static float m_StartTimestamp
+    {
+        get => s_StartTimestampPerEngine.Value;
+        set => s_StartTimestampPerEngine.Value = value;
+    }
 
     /// <summary>The element each finger pressed during playback, with the ray cast that found it.</summary>
     private readonly Dictionary<int, RaycastResult> m_ActiveUIObjects = [];
     private readonly List<RaycastResult> m_Hits = [];
 
     /// <summary>Raised every frame of a session with the seconds of game time since it started.</summary>
-    public static event Action<float>? OnPlaybackUpdate;
+    private static readonly PerEngine<Action<float>?> s_OnPlaybackUpdate = new();
+
+    public static event Action<float>? OnPlaybackUpdate
+    {
+        add => s_OnPlaybackUpdate.Value += value;
+        remove => s_OnPlaybackUpdate.Value -= value;
+    }
 
     /// <summary>Raised when the last input of a session has been played.</summary>
-    public static event Action? OnPlaybackEnd;
+    private static readonly PerEngine<Action?> s_OnPlaybackEnd = new();
+
+    public static event Action? OnPlaybackEnd
+    {
+        add => s_OnPlaybackEnd.Value += value;
+        remove => s_OnPlaybackEnd.Value -= value;
+    }
 
     public static bool IsPlaying => readyToPlay;
 
@@ -57,7 +87,7 @@ public class RecordedInputPlaybackController : BaseGameController
             return;
         }
         var elapsed = EngineContext.Current.Clock.Time - m_StartTimestamp;
-        OnPlaybackUpdate?.Invoke(elapsed);
+        s_OnPlaybackUpdate.Value?.Invoke(elapsed);
         // A listener may stop the session (or start another) while it hears an input: the rest is then not played.
         while (IsCurrent(session) && session.Count > 0 && session.Peek().Timestamp <= elapsed)
         {
@@ -65,7 +95,7 @@ public class RecordedInputPlaybackController : BaseGameController
         }
         if (IsCurrent(session) && session.Count == 0)
         {
-            OnPlaybackEnd?.Invoke();
+            s_OnPlaybackEnd.Value?.Invoke();
             StopSession();
         }
     }

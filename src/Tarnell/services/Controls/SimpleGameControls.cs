@@ -1,5 +1,5 @@
-using Engine;
 using System.Numerics;
+using Engine;
 
 namespace Tarnell.Controls;
 
@@ -15,7 +15,9 @@ public class SimpleGameControls : Controllable
     private int m_InputID = NoFinger;
 
     // Each engine keeps its own listeners, so engines side by side never hear each other's gestures.
-    private static SimpleGameControlsListeners Listeners => EngineContext.Current.Services.GetOrAdd(static () => new SimpleGameControlsListeners());
+    private static readonly PerEngine<SimpleGameControlsListeners> s_Listeners = new(static () => new SimpleGameControlsListeners());
+
+    private static SimpleGameControlsListeners Listeners => s_Listeners.Value;
 
     public static event Action<Vector2>? OnPress
     {

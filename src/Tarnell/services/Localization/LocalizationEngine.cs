@@ -28,7 +28,13 @@ public partial class LocalizationEngine : ProtectedSingletonComponent<Localizati
     private Dictionary<Language, bool> m_SupportsLanguage = [];
     private Language m_ActiveLanguage;
 
-    public static event Action<Language>? OnLanguageChanged;
+    private static readonly PerEngine<Action<Language>?> s_OnLanguageChanged = new();
+
+    public static event Action<Language>? OnLanguageChanged
+    {
+        add => s_OnLanguageChanged.Value += value;
+        remove => s_OnLanguageChanged.Value -= value;
+    }
 
     /// <summary>The active language; English while no engine is in the scene.</summary>
     public static Language ActiveLanguage => _Instance?.m_ActiveLanguage ?? Language.ENG;
@@ -41,7 +47,7 @@ public partial class LocalizationEngine : ProtectedSingletonComponent<Localizati
             return;
         }
         engine.m_ActiveLanguage = language;
-        OnLanguageChanged?.Invoke(language);
+        s_OnLanguageChanged.Value?.Invoke(language);
     }
 
     public static bool SupportsLanguage(Language language)

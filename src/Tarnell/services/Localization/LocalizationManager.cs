@@ -35,7 +35,13 @@ public class LocalizationManager : SingletonComponent<LocalizationManager>
     // Casing follows the loaded language, never the machine's culture ("wind" must not become "WİND" on a Turkish PC).
     private CultureInfo m_CurrentCulture = CultureOf(LocalizationLanguage.ENG);
 
-    public static event Action<LocalizationLanguage>? OnLanguageChanged;
+    private static readonly PerEngine<Action<LocalizationLanguage>?> s_OnLanguageChanged = new();
+
+    public static event Action<LocalizationLanguage>? OnLanguageChanged
+    {
+        add => s_OnLanguageChanged.Value += value;
+        remove => s_OnLanguageChanged.Value -= value;
+    }
 
     /// <summary>Loads the table of the system language when the build offers it, else English.</summary>
     public void Initialize()
@@ -87,7 +93,7 @@ public class LocalizationManager : SingletonComponent<LocalizationManager>
         m_CurrentLanguage = l;
         m_CurrentCulture = CultureOf(l);
         m_InitialLoadingDone = true;
-        OnLanguageChanged?.Invoke(l);
+        s_OnLanguageChanged.Value?.Invoke(l);
         LocalizeAllTexts();
     }
 

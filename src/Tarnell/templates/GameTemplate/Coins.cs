@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Objects;
 using Tarnell.DebugTools;
 using Tarnell.SaveSystem;
@@ -11,25 +12,31 @@ namespace Tarnell.GameTemplate;
 public sealed class Coins : Component
 {
     /// <summary>Raised with the amount set, gained, or the negative amount spent.</summary>
-    public static event Action<int>? onChanged;
+    private static readonly PerEngine<Action<int>?> s_OnChanged = new();
+
+    public static event Action<int>? onChanged
+    {
+        add => s_OnChanged.Value += value;
+        remove => s_OnChanged.Value -= value;
+    }
 
     [SelectionCheat("Set coins amount", 100, 100, 0, int.MaxValue)]
     public static void SetCoins(int amount)
     {
         BaseData.Instance.coins = amount;
-        onChanged?.Invoke(amount);
+        s_OnChanged.Value?.Invoke(amount);
     }
 
     public static void Gain(int amount)
     {
         BaseData.Instance.coins += amount;
-        onChanged?.Invoke(amount);
+        s_OnChanged.Value?.Invoke(amount);
     }
 
     public static void Spend(int amount)
     {
         BaseData.Instance.coins -= amount;
-        onChanged?.Invoke(-amount);
+        s_OnChanged.Value?.Invoke(-amount);
     }
 
     public static bool Enough(int amount) => BaseData.Instance.coins >= amount;

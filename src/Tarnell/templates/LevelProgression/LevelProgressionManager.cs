@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
@@ -15,7 +16,13 @@ public sealed class LevelProgressionManager : Component
     public const string TAG = "[LEVEL PROGRESSION MANAGER]";
 
     /// <summary>The last bar created.</summary>
-    public static LevelProgressionManager? instance;
+    private static readonly PerEngine<LevelProgressionManager?> s_InstancePerEngine = new();
+
+    public static LevelProgressionManager? instance
+    {
+        get => s_InstancePerEngine.Value;
+        set => s_InstancePerEngine.Value = value;
+    }
 
     /// <summary>Badges per stretch; the last is the bonus.</summary>
     public int levelNumberBetweenBonuses = 5;

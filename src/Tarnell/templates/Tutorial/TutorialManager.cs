@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine;
 using Engine.Motion.Animation;
 using Engine.Motion.Curves;
 using Engine.Objects;
@@ -67,13 +68,37 @@ public class TutorialManager : SingletonComponent<TutorialManager>
 
     public TutorialManager() => ANIMATOR_PARAMETER_RESET_NAME = Animator.ParameterId("Reset");
 
-    public static event Action? OnTutorialStarted;
+    private static readonly PerEngine<Action?> s_OnTutorialStarted = new();
 
-    public static event Action? OnTutorialFinished;
+    public static event Action? OnTutorialStarted
+    {
+        add => s_OnTutorialStarted.Value += value;
+        remove => s_OnTutorialStarted.Value -= value;
+    }
 
-    public static event Action<StepParameters>? OnStepStarted;
+    private static readonly PerEngine<Action?> s_OnTutorialFinished = new();
 
-    public static event Action<StepParameters>? OnStepFinished;
+    public static event Action? OnTutorialFinished
+    {
+        add => s_OnTutorialFinished.Value += value;
+        remove => s_OnTutorialFinished.Value -= value;
+    }
+
+    private static readonly PerEngine<Action<StepParameters>?> s_OnStepStarted = new();
+
+    public static event Action<StepParameters>? OnStepStarted
+    {
+        add => s_OnStepStarted.Value += value;
+        remove => s_OnStepStarted.Value -= value;
+    }
+
+    private static readonly PerEngine<Action<StepParameters>?> s_OnStepFinished = new();
+
+    public static event Action<StepParameters>? OnStepFinished
+    {
+        add => s_OnStepFinished.Value += value;
+        remove => s_OnStepFinished.Value -= value;
+    }
 
     public IReadOnlyList<StepParameters> Steps => m_Steps;
 
@@ -107,7 +132,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         m_TutorialActive = m_StepsValidatedCount < m_Steps.Length;
         if (m_TutorialActive)
         {
-            OnTutorialStarted?.Invoke();
+            s_OnTutorialStarted.Value?.Invoke();
         }
         if (HandAnimator is { Controller: { } controller } animator)
         {
@@ -177,7 +202,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         ControlManager.Instance.Lock = step.m_LockControls;
         SetInterfaceEnabled(!step.m_LockUI);
         m_Container?.SetActive(true);
-        OnStepStarted?.Invoke(step);
+        s_OnStepStarted.Value?.Invoke(step);
         StopRoutine(m_MaskRoutine);
         StopRoutine(m_HandRoutine);
         m_MaskRoutine = null;
@@ -221,7 +246,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         {
             HideHand();
         }
-        OnStepFinished?.Invoke(step);
+        s_OnStepFinished.Value?.Invoke(step);
         if (step.m_KidnapElementActive)
         {
             RestoreKidnappedElement();
@@ -232,7 +257,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
             m_StepsValidatedCount++;
             if (m_StepsValidatedCount >= m_Steps.Length)
             {
-                OnTutorialFinished?.Invoke();
+                s_OnTutorialFinished.Value?.Invoke();
                 m_TutorialActive = false;
             }
         }

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Objects;
 using Engine.Platform;
 using Tarnell.Programming.Math;
@@ -18,10 +19,34 @@ public sealed class PowerUpSpawner : Component
     /// <summary>The lowest a coin's centre hangs above the ground (height 0): its radius, its bob and a margin.</summary>
     public const float GroundClearance = 1f;
 
-    private static CoinPatternInfo[] s_Patterns = [];
-    private static float[] s_SpawnWeights = [];
-    private static float s_SumWeights;
-    private static float s_SpawnProbability;
+    private static readonly PerEngine<CoinPatternInfo[]> s_PatternsPerEngine = new(() => []);
+
+    private static CoinPatternInfo[] s_Patterns
+    {
+        get => s_PatternsPerEngine.Value;
+        set => s_PatternsPerEngine.Value = value;
+    }
+    private static readonly PerEngine<float[]> s_SpawnWeightsPerEngine = new(() => []);
+
+    private static float[] s_SpawnWeights
+    {
+        get => s_SpawnWeightsPerEngine.Value;
+        set => s_SpawnWeightsPerEngine.Value = value;
+    }
+    private static readonly PerEngine<float> s_SumWeightsPerEngine = new();
+
+    private static float s_SumWeights
+    {
+        get => s_SumWeightsPerEngine.Value;
+        set => s_SumWeightsPerEngine.Value = value;
+    }
+    private static readonly PerEngine<float> s_SpawnProbabilityPerEngine = new();
+
+    private static float s_SpawnProbability
+    {
+        get => s_SpawnProbabilityPerEngine.Value;
+        set => s_SpawnProbabilityPerEngine.Value = value;
+    }
 
     private readonly List<PowerUp> m_PowerUps = [];
 

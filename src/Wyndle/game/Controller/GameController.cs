@@ -46,7 +46,13 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public const float BasePhysicsStep = 0.02f;
 
     /// <summary>Set while the abduction moves the plane by hand; the plane is not stepped meanwhile.</summary>
-    public static bool UFO_Mode;
+    private static readonly PerEngine<bool> s_UfoModePerEngine = new();
+
+    public static bool UFO_Mode
+    {
+        get => s_UfoModePerEngine.Value;
+        set => s_UfoModePerEngine.Value = value;
+    }
 
     public Plane m_Plane = null!;
     public GameCamera m_Camera = null!;

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Motion.Curves;
 using Engine.Objects;
 using Tarnell.Programming.Patterns;
@@ -21,7 +22,13 @@ public sealed class GameRules : SingletonComponent<GameRules>
     public const string DefaultTuningPath = "Rules/GameRules";
 
     /// <summary>Suffix written after every distance shown; never a conversion.</summary>
-    public static string s_DistanceUnit = "m";
+    private static readonly PerEngine<string> s_DistanceUnitPerEngine = new(() => "m");
+
+    public static string s_DistanceUnit
+    {
+        get => s_DistanceUnitPerEngine.Value;
+        set => s_DistanceUnitPerEngine.Value = value;
+    }
 
     /// <summary>Tuning file applied when the component is created; none keeps the code defaults.</summary>
     public string? TuningPath = DefaultTuningPath;

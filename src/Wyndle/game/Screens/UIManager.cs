@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 using Engine.Objects;
 using Engine.Routines;
 using Engine.UI;
@@ -22,7 +23,13 @@ namespace Wyndle.Game.Screens;
 public sealed class UIManager : SingletonComponent<UIManager>, IFlightScreens
 {
     /// <summary>True while the throw being prepared or flown is the first-throw tutorial.</summary>
-    public static bool IS_TUTORIAL;
+    private static readonly PerEngine<bool> s_TutorialPerEngine = new();
+
+    public static bool IS_TUTORIAL
+    {
+        get => s_TutorialPerEngine.Value;
+        set => s_TutorialPerEngine.Value = value;
+    }
 
     public LaunchCanvas? m_LaunchCanvas;
     public FlightCanvas? m_FlightCanvas;

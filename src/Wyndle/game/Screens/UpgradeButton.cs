@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine;
 using Engine.Motion.Animation;
 using Engine.Objects;
 using Engine.Rendering.Particles;
@@ -29,8 +30,20 @@ public sealed class UpgradeButton : Component
     private const float c_PitchStep = 1.05946f;
     private const int c_UpgradeParticleCount = 30;
 
-    private static int s_UpgradesInARow;
-    private static float s_TimeOfLastUpgrade;
+    private static readonly PerEngine<int> s_UpgradesInARowPerEngine = new();
+
+    private static int s_UpgradesInARow
+    {
+        get => s_UpgradesInARowPerEngine.Value;
+        set => s_UpgradesInARowPerEngine.Value = value;
+    }
+    private static readonly PerEngine<float> s_TimeOfLastUpgradePerEngine = new();
+
+    private static float s_TimeOfLastUpgrade
+    {
+        get => s_TimeOfLastUpgradePerEngine.Value;
+        set => s_TimeOfLastUpgradePerEngine.Value = value;
+    }
 
     public Label? m_LevelText;
     public Label? m_PriceText;

@@ -66,7 +66,9 @@ public sealed class FacebookManager : Component, IInstantiablePlatform
         Listeners.OnInit?.Invoke();
     }
 
-    private static InitListeners Listeners => EngineContext.Current.Services.GetOrAdd(() => new InitListeners());
+    private static readonly PerEngine<InitListeners> s_Listeners = new(static () => new InitListeners());
+
+    private static InitListeners Listeners => s_Listeners.Value;
 
     private sealed class InitListeners
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Objects;
 using Engine.Rendering;
 
@@ -21,7 +22,13 @@ public sealed class MetaballBlur : Component, IImageEffect
     /// <summary>The shader with the four-tap averaging pass, usually <see cref="Engine.Rendering.Shaders.FourTapAverage"/>.</summary>
     public string? blurShader;
 
-    private static Material? m_Material;
+    private static readonly PerEngine<Material?> s_MaterialPerEngine = new();
+
+    private static Material? m_Material
+    {
+        get => s_MaterialPerEngine.Value;
+        set => s_MaterialPerEngine.Value = value;
+    }
 
     /// <summary>The material every blur shares; made on first use.</summary>
     public Material material => m_Material ??= new Material(blurShader ?? Engine.Rendering.Shaders.FourTapAverage) { Name = "MetaballBlur" };

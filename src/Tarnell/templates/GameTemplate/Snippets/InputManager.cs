@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Objects;
 using Tarnell.Controls;
 
@@ -10,7 +11,13 @@ namespace Tarnell.GameTemplate.Snippets;
 /// </summary>
 public sealed class InputManager : Component, IControllable
 {
-    public static InputManager? instance;
+    private static readonly PerEngine<InputManager?> s_InstancePerEngine = new();
+
+    public static InputManager? instance
+    {
+        get => s_InstancePerEngine.Value;
+        set => s_InstancePerEngine.Value = value;
+    }
 
     public void ResetInputs()
     {
