@@ -9,9 +9,9 @@ using Wyndle.Scenes;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Draws a throw that unlocks the next world (the first world made short for it): the abduction under its saucer,
-/// the world selection, then the second world's launch screen and a throw there. Set WYNDLE_SCREENSHOT_DIR to keep
-/// the pictures.
+/// Plays a throw that unlocks the next world (the first world made short for it), through the abduction and the
+/// world selection to the second world, where a tap on the launch screen must throw. The screen catalogue checks
+/// how these screens look; set WYNDLE_SCREENSHOT_DIR to keep the pictures.
 /// </summary>
 [Collection(nameof(DrawingCollection))]
 public sealed class WorldChangeScreensTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>, IDisposable
@@ -132,9 +132,5 @@ public sealed class WorldChangeScreensTests(XvfbDisplay display) : IClassFixture
         Assert.Empty(errors);
         Assert.NotNull(changedAt);
         Assert.True(launchedOnWorld1, "a tap on the second world's launch screen did not launch");
-        // The saucer's violet, the selection's night sky, the second world's warm sky.
-        Assert.True(ScreenshotPixels.Count(abductionShot, (r, g, b) => b > 200 && b - g > 60 && r > 110) > 1_500, "saucer");
-        Assert.True(ScreenshotPixels.Count(selectionShot, (r, g, b) => b > 80 && r < 60 && g < 90) > 100_000, "world selection");
-        Assert.True(ScreenshotPixels.Count(flightShot, (r, g, b) => r > 230 && g is > 150 and < 220 && b < 170) > 50_000, "second world's sky");
     }
 }

@@ -146,6 +146,43 @@ public sealed class FlightScreensTests
         }
     }
 
+    // The sky behind the launch screen, the overheads and the feedback words can be a white cloud, the sun's glow
+    // or a pale desert: every light text there that no panel of its own backs is ringed in dark ink.
+    [Fact]
+    public void Every_light_text_straight_over_the_world_is_ringed_in_dark_ink()
+    {
+        using var run = StartedRun();
+        var screens = run.Screens;
+        var canvases = new Component[] { screens.m_LaunchCanvas!, screens.m_OverheadCanvas!, screens.m_PermanentCanvas! };
+        var overWorld = canvases
+            .SelectMany(c => c.SceneObject.GetComponentsInChildren<Label>(includeInactive: true))
+            .Where(l => Luminance(l.Color) > 0.7f && !OnItsOwnPanel(l))
+            .ToList();
+
+        Assert.Contains(overWorld, l => l == screens.m_OverheadCanvas!.m_DistanceText);
+        Assert.All(overWorld, label =>
+        {
+            var ring = label.GetComponent<Outline>();
+            Assert.True(ring is not null && Luminance(ring.EffectColor) < 0.3f && ring.EffectColor.A >= 0.8f, $"\"{label.SceneObject.Name}\" has no dark ring");
+        });
+    }
+
+    private static float Luminance(Color c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
+
+    // A panel, card or button above the label in its tree lies behind the middle of it.
+    private static bool OnItsOwnPanel(Label label)
+    {
+        var middle = ScreenRects.OnScreen(label.RectTransform).Center;
+        for (var parent = label.Transform.Parent; parent is not null && parent.SceneObject.GetComponent<Canvas>() is null; parent = parent.Parent)
+        {
+            if (parent.SceneObject.GetComponent<Image>() is { } panel && ScreenRects.OnScreen(panel.RectTransform).Contains(middle))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     // The glyphs themselves, not the label's wide box: centred in it, at the label's scale.
     private static Rect TextOnScreen(Label label)
     {
