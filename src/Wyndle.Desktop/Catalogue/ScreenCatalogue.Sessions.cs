@@ -76,9 +76,9 @@ internal sealed partial class ScreenCatalogue
         yield return Tap("End Canvas/Continue");
         yield return Rest();
 
-        // The upgrades of a player some throws on, as the debug menu's coins buy them.
+        // The upgrades of a player some throws on, as the debug menu's coins buy them; strength to its last level.
         GiveCoins(5_000_000);
-        foreach (var card in new[] { "STR", "AIR", "STR", "AIR", "EARN", "STR", "AIR", "STR", "AIR", "STR", "AIR", "STR", "AIR" })
+        foreach (var card in new[] { "STR", "AIR", "STR", "AIR", "EARN", "STR", "AIR", "STR", "AIR", "STR", "AIR", "STR", "AIR", "STR", "STR", "STR" })
         {
             yield return Tap(Launch + "/Upgrades/" + card);
             yield return Frames(6);
@@ -132,6 +132,10 @@ internal sealed partial class ScreenCatalogue
         yield return Until("the world selection", () => FindShown(Worlds) is not null);
         yield return RestAndSave("world-selection-button");
         yield return ChangeWorld(2, null);
+        // The long throw of the first session passed the distance after which the game asks for a rating.
+        yield return Until("the rate prompt", () => FindShown("Rate Canvas/Later") is not null);
+        yield return RestAndSave("rate-prompt");
+        yield return Tap("Rate Canvas/Later");
         yield return RestAndSave("world-2-launch");
     }
 

@@ -19,7 +19,7 @@ public sealed class ScreenCatalogueTests(CatalogueRun catalogue, ITestOutputHelp
         "end-screen-unlock", "abduction", "world-selection-abduction", "world-change", "new-skin-popup", "skins-after-equip",
         "skins-after-equip-other-skin", "world-1-launch",
         "world-selection-restart", "offline-earnings", "returning-launch", "skins-later-session", "world-selection-button",
-        "world-2-launch",
+        "rate-prompt", "world-2-launch",
         "back-closes-popup", "quit-dialog",
     ];
 
