@@ -2,7 +2,6 @@ using System.Numerics;
 using Desktop.Tests.Support;
 using Tarnell.Controls;
 using Wyndle.Game;
-using Wyndle.Game.Profile;
 using Wyndle.Game.Rules;
 using Wyndle.Scenes;
 
@@ -22,19 +21,11 @@ public sealed class WorldChangeScreensTests(XvfbDisplay display) : IClassFixture
 
     private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("wyndle-world-change-");
 
-    // The profile and the input dispatcher are process-wide: the next drawing test starts its game afresh.
-    public void Dispose()
-    {
-        PlayerProfile.ResetInstance();
-        ControlManager.ResetInstance();
-        work.Delete(recursive: true);
-    }
+    public void Dispose() => work.Delete(recursive: true);
 
     [DesktopFact]
     public void A_throw_past_the_first_world_draws_the_abduction_the_selection_and_a_throw_on_the_next_world()
     {
-        PlayerProfile.ResetInstance();
-        ControlManager.ResetInstance();
         var abductionShot = Path.Combine(work.FullName, "abduction.png");
         var selectionShot = Path.Combine(work.FullName, "world-selection.png");
         var launchShot = Path.Combine(work.FullName, "world1-launch.png");

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Objects;
-using Tarnell.Controls;
 using Tarnell.Demos;
 using static Tarnell.Tests.Demos.DemoStage;
 
 namespace Tarnell.Tests.Demos;
 
-[Collection(nameof(ControlManager))]
 public sealed class PoolAndTweenDemoTests
 {
     [Fact]

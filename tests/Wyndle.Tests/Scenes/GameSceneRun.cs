@@ -4,7 +4,6 @@ using Engine.Objects;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Storage;
-using Tarnell.Controls;
 using Tarnell.MobileToolkit.Analytics;
 using Tarnell.MobileToolkit.Native;
 using Tarnell.MobileToolkit.Native.Recording;
@@ -50,9 +49,6 @@ public sealed class GameSceneRun : IDisposable
         Clock = new ManualLocalClock(StartTime);
         Context.Services.Set<TimeProvider>(Clock);
         Context.Services.Set(Journal);
-        PlayerProfile.ResetInstance();
-        ControlManager.ResetInstance();
-        GameController.UFO_Mode = false;
         WyndleScenes.RegisterAll(Context);
         // Start-up makes the native bridge and the attribution service before the game scene loads; here the bridge
         // records what the game asks of the phone.
@@ -106,6 +102,15 @@ public sealed class GameSceneRun : IDisposable
 
     public void StoreString(string key, string value) => new StringStoredField(key, value, MergeMethod.Replace).Save(true);
 
+    /// <summary>A player back for a later session: a few throws played, the wind and upgrade lessons done.</summary>
+    public void StoreReturningPlayer()
+    {
+        StoreInt("Sessions", 3);
+        StoreInt("GamesPlayed", 4);
+        StoreBool("WindTutorialCompleted", true);
+        StoreBool("UpgradeTutorialCompleted", true);
+    }
+
     /// <summary>Every upgrade of the world at the top level and the wind tutorial done: throws that cross the world.</summary>
     public void StoreFullyUpgraded(int world, int level = 10)
     {
@@ -138,9 +143,6 @@ public sealed class GameSceneRun : IDisposable
 
     public void Dispose()
     {
-        PlayerProfile.ResetInstance();
-        ControlManager.ResetInstance();
-        GameController.UFO_Mode = false;
         Runner.Dispose();
     }
 }

@@ -8,7 +8,6 @@ using Wyndle.Tests.Scenes;
 namespace Wyndle.Tests.Screens;
 
 /// <summary>The screens that cover the world (skins, world selection) against what is drawn around them.</summary>
-[Collection(nameof(GameSceneCollection))]
 public sealed class FullScreensTests
 {
     private static readonly System.Numerics.Vector2 Sky = new(400f, 700f);
@@ -17,10 +16,7 @@ public sealed class FullScreensTests
     private static GameSceneRun ReturningRun()
     {
         var run = new GameSceneRun();
-        run.StoreInt("Sessions", 3);
-        run.StoreInt("GamesPlayed", 4);
-        run.StoreBool("WindTutorialCompleted", true);
-        run.StoreBool("UpgradeTutorialCompleted", true);
+        run.StoreReturningPlayer();
         run.StoreBool("WorldUnlocked_1", true);
         run.Start();
         run.Steps(60);
