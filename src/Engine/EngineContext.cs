@@ -31,6 +31,8 @@ public sealed class EngineContext : IDisposable
         Clock = new Clock();
         Random = new RandomGenerator(options.RandomSeed);
         Application = new ApplicationService(options, Log);
+        // Without its installed data the program cannot run on: it ends, with a failure, at the end of the frame.
+        Log.DamagedContentReported += _ => Application.Quit(1);
         // The file store claims the data folder for this copy; DataFolderInUseException when another copy has it.
         Store = options.Store ?? (ownedStore = new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), Log));
         Callables = new CallableRegistry(Log);

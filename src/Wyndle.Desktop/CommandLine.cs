@@ -21,6 +21,9 @@ internal static class CommandLine
           --lang CODE          play in this language, a culture name such as en-US or fr
           --loading-time S     the loading bar fills in no less than S seconds (default 3;
                                0 shows the game as soon as it is loaded)
+          --catalogue N        play session N of the screen catalogue for the window tests (1 on a fresh
+                               --data-dir, then 2 and 3 on the same one): a scripted player saves each
+                               screen it reaches to catalogue/ in the data folder as a PNG and an interface snapshot
           --help               show this help
         """;
 
@@ -39,7 +42,7 @@ internal static class CommandLine
                 case "--headless":
                     options.Headless = true;
                     continue;
-                case "--frames" or "--bench" or "--screenshot" or "--data-dir" or "--lang" or "--loading-time" or "--scene":
+                case "--frames" or "--bench" or "--screenshot" or "--data-dir" or "--lang" or "--loading-time" or "--scene" or "--catalogue":
                     break;
                 default:
                     error = name.StartsWith('-') ? $"unknown option '{name}'." : $"unexpected argument '{name}'.";
@@ -65,6 +68,11 @@ internal static class CommandLine
         if (options.BenchFrames is not null && options.Scene is not null)
         {
             error = "--bench measures the game's scripted throws and cannot be combined with --scene.";
+            return false;
+        }
+        if (options.CatalogueSession is not null && (options.BenchFrames is not null || options.Scene is not null || options.Headless))
+        {
+            error = "--catalogue plays the game in a window and cannot be combined with --bench, --scene or --headless.";
             return false;
         }
         return true;
@@ -98,6 +106,9 @@ internal static class CommandLine
             case "--bench":
                 options.BenchFrames = PositiveCount(name, value, out error);
                 return options.BenchFrames is not null;
+            case "--catalogue":
+                options.CatalogueSession = PositiveCount(name, value, out error);
+                return options.CatalogueSession is not null;
             case "--screenshot":
                 if (!TryFullPath(value, name, out var screenshot, out error))
                 {

@@ -18,6 +18,9 @@ internal sealed class CommandLineOptions
     /// <summary>Frames of scripted throws to measure; the run prints one line of figures at the end.</summary>
     public int? BenchFrames { get; set; }
 
+    /// <summary>The session of the screen catalogue to play (1 on a fresh data folder, then 2, 3 on the same one); none plays normally.</summary>
+    public int? CatalogueSession { get; set; }
+
     /// <summary>The scene to open in place of the game's; none opens the game.</summary>
     public string? Scene { get; set; }
 

@@ -9,6 +9,7 @@ using Tarnell.Demos;
 using Tarnell.MobileToolkit;
 using Tarnell.MobileToolkit.Native;
 using Tarnell.Templates.Scenes;
+using Wyndle.Desktop.Catalogue;
 using Wyndle.Game.Screens;
 using Wyndle.Scenes;
 
@@ -81,6 +82,7 @@ internal static class Launcher
             throws = script.AddComponent<ScriptedThrows>();
             SceneObject.KeepAcrossLoads(script);
         }
+        var player = options.CatalogueSession is { } session ? ScreenCatalogue.Start(context, session, Path.Combine(dataDirectory, "catalogue")) : null;
 
         // Flight first: the replay of the submitted stream draws flight frames.
         using var statistics = bench
@@ -89,7 +91,8 @@ internal static class Launcher
         var hostOptions = new DesktopHostOptions
         {
             Frames = options.BenchFrames ?? options.Frames,
-            FramesPerSecond = bench ? 0 : DesktopHostOptions.DefaultFramesPerSecond,
+            FramesPerSecond = bench || player is not null ? 0 : DesktopHostOptions.DefaultFramesPerSecond,
+            FixedFrameSeconds = player is null ? null : ScreenCatalogue.FrameSeconds,
             ScreenshotPath = options.ScreenshotPath,
             Statistics = statistics,
             RecordStreamWhen = throws is null ? null : () => throws.FlightSeconds >= SteadyFlightSeconds,
@@ -102,7 +105,7 @@ internal static class Launcher
         }
         var done = new DesktopHost(context, hostOptions).Run();
         PrintFigures(statistics);
-        return done ? context.Application.ExitCode : 1;
+        return done && player?.Failure is null ? context.Application.ExitCode : 1;
     }
 
     /// <summary>The engine context with the program's scenes; <see cref="DataFolderInUseException"/> when another copy plays on the data folder.</summary>
@@ -121,6 +124,8 @@ internal static class Launcher
             LogSinks = [new ConsoleLogSink { MinimumLevel = bench ? LogLevel.Warning : LogLevel.Info }, fileLog],
             // A measuring run plays a fresh record in memory and leaves the player's own alone.
             Store = bench ? new MemoryPreferenceStore() : null,
+            // The catalogue replays the same throws, particles and draws on every run.
+            RandomSeed = options.CatalogueSession is null ? Environment.TickCount : ScreenCatalogue.RandomSeed,
         });
         // In the window the native dialogs (quit, forget me) are drawn and wait for the player's answer; the rate
         // dialog, which a phone's store draws, is the game's own rate prompt.
@@ -135,7 +140,7 @@ internal static class Launcher
         // The connection checker tests the real network; a context without this service has none.
         context.Services.Set<IConnectionProbe>(new DesktopConnectionProbe());
         // A measuring run starts playing as soon as the game is loaded.
-        WyndleScenes.RegisterAll(context, options.MinimumLoadingSeconds ?? (bench ? 0f : LoadingScreen.DefaultMinimumLoadingSeconds));
+        WyndleScenes.RegisterAll(context, options.MinimumLoadingSeconds ?? (bench || options.CatalogueSession is not null ? 0f : LoadingScreen.DefaultMinimumLoadingSeconds));
         DemoScenes.RegisterAll(context);
         TemplateScenes.RegisterAll(context);
         return context;

@@ -2,16 +2,15 @@ using System.Numerics;
 using Desktop.Tests.Support;
 using Tarnell.Controls;
 using Wyndle.Game;
-using Wyndle.Game.Profile;
 using Wyndle.Game.Rules;
 using Wyndle.Scenes;
 
 namespace Desktop.Tests;
 
 /// <summary>
-/// Draws a throw that unlocks the next world (the first world made short for it): the abduction under its saucer,
-/// the world selection, then the second world's launch screen and a throw there. Set WYNDLE_SCREENSHOT_DIR to keep
-/// the pictures.
+/// Plays a throw that unlocks the next world (the first world made short for it), through the abduction and the
+/// world selection to the second world, where a tap on the launch screen must throw. The screen catalogue checks
+/// how these screens look; set WYNDLE_SCREENSHOT_DIR to keep the pictures.
 /// </summary>
 [Collection(nameof(DrawingCollection))]
 public sealed class WorldChangeScreensTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>, IDisposable
@@ -22,19 +21,11 @@ public sealed class WorldChangeScreensTests(XvfbDisplay display) : IClassFixture
 
     private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("wyndle-world-change-");
 
-    // The profile and the input dispatcher are process-wide: the next drawing test starts its game afresh.
-    public void Dispose()
-    {
-        PlayerProfile.ResetInstance();
-        ControlManager.ResetInstance();
-        work.Delete(recursive: true);
-    }
+    public void Dispose() => work.Delete(recursive: true);
 
     [DesktopFact]
     public void A_throw_past_the_first_world_draws_the_abduction_the_selection_and_a_throw_on_the_next_world()
     {
-        PlayerProfile.ResetInstance();
-        ControlManager.ResetInstance();
         var abductionShot = Path.Combine(work.FullName, "abduction.png");
         var selectionShot = Path.Combine(work.FullName, "world-selection.png");
         var launchShot = Path.Combine(work.FullName, "world1-launch.png");
@@ -132,9 +123,5 @@ public sealed class WorldChangeScreensTests(XvfbDisplay display) : IClassFixture
         Assert.Empty(errors);
         Assert.NotNull(changedAt);
         Assert.True(launchedOnWorld1, "a tap on the second world's launch screen did not launch");
-        // The saucer's violet, the selection's night sky, the second world's warm sky.
-        Assert.True(ScreenshotPixels.Count(abductionShot, (r, g, b) => b > 200 && b - g > 60 && r > 110) > 1_500, "saucer");
-        Assert.True(ScreenshotPixels.Count(selectionShot, (r, g, b) => b > 80 && r < 60 && g < 90) > 100_000, "world selection");
-        Assert.True(ScreenshotPixels.Count(flightShot, (r, g, b) => r > 230 && g is > 150 and < 220 && b < 170) > 50_000, "second world's sky");
     }
 }

@@ -2,7 +2,7 @@ using Wyndle.Game.Profile;
 
 namespace Wyndle.Tests;
 
-/// <summary>A test game with a host and a fresh player profile (not the process-wide one) on it.</summary>
+/// <summary>A test game with a host and a fresh player profile on it.</summary>
 public sealed class ProfileGame : IDisposable
 {
     public ProfileGame(Action<TestGame>? beforeInitialize = null, bool initialize = true)

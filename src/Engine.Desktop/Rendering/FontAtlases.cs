@@ -7,12 +7,19 @@ namespace Engine.Desktop.Rendering;
 /// Glyph atlases per font face and pixel-size step, built by Raylib for the Latin characters the game's
 /// languages use (French, Italian, German and Spanish accents included) and rebuilt with any other character
 /// the first time it is drawn. Atlases are built on a background thread: until a new size is ready, text is drawn
-/// from the nearest size of its face already there, so no frame waits for one (only a face's very first).
+/// from the nearest size of its face already there, so no frame waits for one (only a face's very first). Sizes not
+/// drawn for a while are let go.
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
+    private const double UnusedSeconds = 10.0;
+    private const double SweepSeconds = 1.0;
+
     private readonly Dictionary<(FontFace Face, int Size), Atlas> atlases = [];
     private readonly Dictionary<FontFace, byte[]> files = [];
+    private readonly List<(FontFace Face, int Size)> unused = [];
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private double lastSweep;
 
     public static IReadOnlyList<int> BaseCharacters { get; } = BuildBaseCharacters();
 
@@ -26,6 +33,7 @@ internal sealed class FontAtlases : IDisposable
         // Raylib sizes fonts by ascender-to-descender height rather than by em.
         var height = emPixels * (face.Ascender - face.Descender);
         var size = Step(height);
+        var now = clock.Elapsed.TotalSeconds;
         if (!atlases.TryGetValue((face, size), out var atlas))
         {
             if (!files.TryGetValue(face, out var file))
@@ -38,14 +46,53 @@ internal sealed class FontAtlases : IDisposable
         }
         if (atlas.IsReady || atlas.TryFinish())
         {
+            atlas.LastUsed = now;
             return atlas;
         }
-        if (NearestReady(face, size) is { } standIn)
+        if (NearestReady(face, size) is { } nearest)
         {
-            return standIn;
+            nearest.LastUsed = now;
+            return nearest;
         }
         atlas.Finish();
+        atlas.LastUsed = now;
         return atlas;
+    }
+
+    /// <summary>Lets go of sizes not drawn for a while, keeping each face's latest; call once a frame.</summary>
+    public void Update()
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        if (now - lastSweep < SweepSeconds)
+        {
+            return;
+        }
+        lastSweep = now;
+        foreach (var (key, atlas) in atlases)
+        {
+            if (atlas.IsReady && now - atlas.LastUsed > UnusedSeconds && !IsLatestOfFace(key.Face, atlas))
+            {
+                unused.Add(key);
+            }
+        }
+        foreach (var key in unused)
+        {
+            atlases[key].Dispose();
+            atlases.Remove(key);
+        }
+        unused.Clear();
+    }
+
+    private bool IsLatestOfFace(FontFace face, Atlas atlas)
+    {
+        foreach (var ((other, _), candidate) in atlases)
+        {
+            if (other == face && candidate != atlas && candidate.IsReady && candidate.LastUsed > atlas.LastUsed)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private Atlas? NearestReady(FontFace face, int size)
@@ -113,6 +160,9 @@ internal sealed class FontAtlases : IDisposable
         }
 
         public int PixelHeight { get; }
+
+        /// <summary>When text was last drawn from it, on the atlases' clock.</summary>
+        public double LastUsed { get; set; }
 
         public bool IsReady => font.Texture.Id != 0;
 

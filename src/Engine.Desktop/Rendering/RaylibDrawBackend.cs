@@ -53,6 +53,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     {
         textures.FitScreen(width, height);
         textures.Update();
+        fonts.Update();
         screenWidth = width;
         screenHeight = height;
         clipDepth = 0;

@@ -9,7 +9,7 @@ namespace Engine.Content;
 public sealed class ContentFileException : IOException
 {
     public ContentFileException(string filePath, string contentRoot, Exception inner)
-        : base($"The installed file {Shown(filePath, contentRoot)} is damaged: {Detail(filePath, inner)}.", inner)
+        : base($"The installed file {Shown(filePath, contentRoot)} is damaged: {Detail(filePath, inner)}", inner)
         => FilePath = filePath;
 
     public string FilePath { get; }

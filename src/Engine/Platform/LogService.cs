@@ -4,6 +4,7 @@ namespace Engine.Platform;
 public sealed class LogService
 {
     private readonly List<ILogSink> sinks = [];
+    private readonly HashSet<string> reportedDamage = new(StringComparer.Ordinal);
 
     public void AddSink(ILogSink sink) => sinks.Add(sink);
 
@@ -32,6 +33,34 @@ public sealed class LogService
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// Logs what a callback, a routine or a builder threw. One that comes from a damaged installed file is one line
+    /// naming the file, logged once however often it is met, and raises <see cref="DamagedContentReported"/>.
+    /// </summary>
     public void Exception(Exception exception, string? where = null)
-        => Write(LogLevel.Error, where is null ? exception.ToString() : $"Exception in {where}: {exception}");
+    {
+        if (Content.ContentFileException.Within(exception) is { } damaged)
+        {
+            ReportDamage(damaged, where);
+            return;
+        }
+        Write(LogLevel.Error, where is null ? exception.ToString() : $"Exception in {where}: {exception}");
+    }
+
+    /// <summary>Raised the first time each damaged installed file is reported; the engine context stops the program on it.</summary>
+    public event Action<Content.ContentFileException>? DamagedContentReported;
+
+    private void ReportDamage(Content.ContentFileException damaged, string? where)
+    {
+        lock (reportedDamage)
+        {
+            if (!reportedDamage.Add(damaged.FilePath))
+            {
+                return;
+            }
+        }
+        var found = where is null ? string.Empty : $" (met in {where})";
+        Write(LogLevel.Error, $"{damaged.Message}{found}. The program cannot go on without it: reinstall it.");
+        DamagedContentReported?.Invoke(damaged);
+    }
 }

@@ -175,31 +175,25 @@ public sealed class SceneService
         operation.Scene = scene;
         building.Add(scene);
         context.Lifecycle.BeginBatch();
-        ContentFileException? damaged = null;
+        var damaged = false;
         try
         {
             builders[index].Build(scene);
         }
         catch (Exception ex)
         {
-            damaged = ContentFileException.Within(ex);
-            if (damaged is null)
-            {
-                context.Log.Exception(ex, $"the builder of scene \"{scene.Name}\"");
-            }
+            context.Log.Exception(ex, $"the builder of scene \"{scene.Name}\"");
+            damaged = ContentFileException.Within(ex) is not null;
         }
         finally
         {
             scene.PendingCreation = context.Lifecycle.EndBatch(runCallbacks: false);
             building.Remove(scene);
         }
-        if (damaged is not null)
+        if (damaged)
         {
-            // Without its installed data the scene cannot run: it is never shown, and the program stops with a failure.
-            var error = $"The scene \"{scene.Name}\" cannot be built: {damaged.Message} Reinstall the program.";
-            context.Log.Error($"[Scenes] {error}");
-            operation.Fail(error);
-            context.Application.Quit(1);
+            // Half built for want of its installed data, the scene is never shown (the log has stopped the program).
+            operation.Fail($"The scene \"{scene.Name}\" could not be built: an installed file is damaged.");
             return false;
         }
         return true;

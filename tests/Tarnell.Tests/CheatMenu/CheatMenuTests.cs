@@ -4,13 +4,10 @@ using Tarnell.DebugTools;
 using Tarnell.GameTemplate.Snippets;
 using Tarnell.SaveSystem;
 using Tarnell.Tests.DebugTools;
-using Tarnell.Tests.GameTemplate;
 using TemplateData = Tarnell.GameTemplate.Snippets.Data;
 
 namespace Tarnell.Tests.CheatMenu;
 
-// The coins cheat writes the registered save object, which is process-wide.
-[Collection(nameof(TemplateGameCollection))]
 public sealed class CheatMenuTests : IDisposable
 {
     private readonly TestEngine engine = new();
@@ -23,7 +20,6 @@ public sealed class CheatMenuTests : IDisposable
 
     public void Dispose()
     {
-        SceneCleanup.UnloadAll(engine.Runner);
         engine.Dispose();
         BaseData.Registered = null;
     }

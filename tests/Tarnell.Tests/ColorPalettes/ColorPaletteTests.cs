@@ -7,10 +7,7 @@ using Tarnell.UI.ColorPalettes;
 
 namespace Tarnell.Tests.ColorPalettes;
 
-/// <summary>
-/// A manager with two colours, "sky" and "sea", and two palettes (day and night). Palette loads raise a static
-/// event, so these tests stay in one class and never run side by side.
-/// </summary>
+/// <summary>A manager with two colours, "sky" and "sea", and two palettes (day and night).</summary>
 public sealed class ColorPaletteTests : IDisposable
 {
     private const string Sky = "sky-id";

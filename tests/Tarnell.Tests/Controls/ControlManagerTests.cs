@@ -4,7 +4,6 @@ using static Tarnell.Tests.Controls.InputStage;
 
 namespace Tarnell.Tests.Controls;
 
-[Collection(nameof(ControlManager))]
 public sealed class ControlManagerTests : IDisposable
 {
     private readonly InputStage stage = new();

@@ -1,11 +1,9 @@
 using System.Globalization;
 using Engine.Mathematics;
-using Tarnell.Controls;
 using static Tarnell.Tests.Controls.InputStage;
 
 namespace Tarnell.Tests.Controls;
 
-[Collection(nameof(ControlManager))]
 public sealed class ControllableTests : IDisposable
 {
     private readonly InputStage stage = new();

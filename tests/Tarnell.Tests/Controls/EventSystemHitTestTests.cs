@@ -7,7 +7,6 @@ using Tarnell.Controls;
 
 namespace Tarnell.Tests.Controls;
 
-[Collection(nameof(ControlManager))]
 public sealed class EventSystemHitTestTests
 {
     [Theory]

@@ -17,7 +17,6 @@ public sealed class InputStage : IDisposable
     public InputStage()
     {
         engine = new TestEngine();
-        ControlManager.ResetInstance();
         Interface = new FakeInterface();
         Runner.Context.Services.Set<IInterfaceHitTest>(Interface);
     }
@@ -63,7 +62,6 @@ public sealed class InputStage : IDisposable
 
     public void Dispose()
     {
-        ControlManager.ResetInstance();
         engine.Dispose();
     }
 }

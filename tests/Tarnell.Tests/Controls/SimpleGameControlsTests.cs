@@ -6,7 +6,6 @@ using static Tarnell.Tests.Controls.InputStage;
 
 namespace Tarnell.Tests.Controls;
 
-[Collection(nameof(ControlManager))]
 public sealed class SimpleGameControlsTests : IDisposable
 {
     private readonly InputStage stage = new();

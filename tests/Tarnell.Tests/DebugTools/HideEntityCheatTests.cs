@@ -6,7 +6,6 @@ using Tarnell.DebugTools;
 
 namespace Tarnell.Tests.DebugTools;
 
-// The shown state is one for the whole program, so every test of it lives here and runs in turn.
 public sealed class HideEntityCheatTests : IDisposable
 {
     private readonly TestEngine engine;

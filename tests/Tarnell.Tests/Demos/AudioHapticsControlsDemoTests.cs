@@ -2,14 +2,12 @@ using Engine.Audio;
 using Engine.Input;
 using Engine.Objects;
 using Engine.UI;
-using Tarnell.Controls;
 using Tarnell.Demos;
 using Tarnell.Vibration;
 using static Tarnell.Tests.Demos.DemoStage;
 
 namespace Tarnell.Tests.Demos;
 
-[Collection(nameof(ControlManager))]
 public sealed class AudioHapticsControlsDemoTests
 {
     private static List<AudioSource> Playing() => SceneObject.FindAll<AudioSource>().Where(s => s.IsPlaying || s.IsPaused).ToList();

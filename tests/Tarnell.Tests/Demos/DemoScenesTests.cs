@@ -1,9 +1,7 @@
-using Tarnell.Controls;
 using Tarnell.Demos;
 
 namespace Tarnell.Tests.Demos;
 
-[Collection(nameof(ControlManager))]
 public sealed class DemoScenesTests
 {
     public static TheoryData<string> Names => [.. DemoScenes.Names];

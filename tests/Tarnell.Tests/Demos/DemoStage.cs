@@ -20,7 +20,6 @@ public sealed class DemoStage : IDisposable
     /// <summary>Builds <paramref name="scene"/> on a screen of the design size, or of the size given (the window's is 540 × 960).</summary>
     public DemoStage(string scene, int screenWidth = 1080, int screenHeight = 1920)
     {
-        ControlManager.ResetInstance();
         RecordedInputPlaybackController.StopSession();
         Runner.Context.Screen.SetSize(screenWidth, screenHeight);
         DemoScenes.RegisterAll(Runner.Context);
@@ -46,14 +45,5 @@ public sealed class DemoStage : IDisposable
 
     public static Vector2 At(float x, float y) => new(x, y);
 
-    // The demos listen to process-wide events until they are destroyed, so the scene goes before the engine does.
-    public void Dispose()
-    {
-        Runner.Context.Scenes.Register("Empty", _ => { });
-        Runner.Context.Scenes.Load("Empty");
-        Runner.StepFrames(2);
-        RecordedInputPlaybackController.StopSession();
-        ControlManager.ResetInstance();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 }

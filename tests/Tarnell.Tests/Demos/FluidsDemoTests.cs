@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine.Rendering;
-using Tarnell.Controls;
 using Tarnell.Demos;
 using Tarnell.NavierStokesFluids;
 
 namespace Tarnell.Tests.Demos;
 
-[Collection(nameof(ControlManager))]
 public sealed class FluidsDemoTests
 {
     [Fact]

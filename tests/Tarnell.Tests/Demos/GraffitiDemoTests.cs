@@ -1,12 +1,10 @@
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
-using Tarnell.Controls;
 using Tarnell.Demos;
 
 namespace Tarnell.Tests.Demos;
 
-[Collection(nameof(ControlManager))]
 public sealed class GraffitiDemoTests
 {
     [Fact]

@@ -2,13 +2,11 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
-using Tarnell.Controls;
 using Tarnell.Demos;
 using static Tarnell.Tests.Demos.DemoStage;
 
 namespace Tarnell.Tests.Demos;
 
-[Collection(nameof(ControlManager))]
 public sealed class InputRecorderDemoTests : IDisposable
 {
     // Below the recorder panel and away from the test button and the square.

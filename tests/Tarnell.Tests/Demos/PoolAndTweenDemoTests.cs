@@ -1,13 +1,11 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Objects;
-using Tarnell.Controls;
 using Tarnell.Demos;
 using static Tarnell.Tests.Demos.DemoStage;
 
 namespace Tarnell.Tests.Demos;
 
-[Collection(nameof(ControlManager))]
 public sealed class PoolAndTweenDemoTests
 {
     [Fact]
@@ -43,22 +41,33 @@ public sealed class PoolAndTweenDemoTests
         var rect = card.RectTransform!;
         var home = rect.Position;
         var anchoredHome = rect.AnchoredPosition;
-        var furthestLeftEdge = float.MinValue;
+        var (furthestOut, furthestBackIn) = (float.MinValue, float.MinValue);
+        var hidden = false;
         Span<Vector3> corners = stackalloc Vector3[4];
 
         // Three seconds' wait, the move out, a second off the screen, the move back in, and a little more.
         for (var frame = 0; frame < 300; frame++)
         {
             stage.Runner.Step();
+            hidden |= !card.ActiveSelf;
             if (card.ActiveSelf)
             {
                 Assert.Equal(home.Y, rect.Position.Y, 3);
                 rect.GetWorldCorners(corners);
-                furthestLeftEdge = Math.Max(furthestLeftEdge, corners[0].X);
+                if (hidden)
+                {
+                    furthestBackIn = Math.Max(furthestBackIn, corners[0].X);
+                }
+                else
+                {
+                    furthestOut = Math.Max(furthestOut, corners[0].X);
+                }
             }
         }
 
-        Assert.True(furthestLeftEdge >= 540f - 1f, $"the card's left edge got no further than x {furthestLeftEdge}");
+        // The back-in ease is seven tenths of the way to its end a frame before it: from x 110 to the edge at 540.
+        Assert.InRange(furthestOut, 400f, 540f);
+        Assert.Equal(540f, furthestBackIn, 1f);
         Assert.True(card.ActiveSelf);
         Assert.Equal(anchoredHome, rect.AnchoredPosition);
         Assert.Equal(home, rect.Position);

@@ -7,7 +7,6 @@ using static Tarnell.Tests.Demos.DemoStage;
 
 namespace Tarnell.Tests.Demos;
 
-[Collection(nameof(ControlManager))]
 public sealed class TutorialDemoTests : IDisposable
 {
     private readonly DemoStage stage = new(TutorialDemoScene.Name);

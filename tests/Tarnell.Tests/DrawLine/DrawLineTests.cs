@@ -4,12 +4,10 @@ using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
-using Tarnell.Controls;
 using DrawLineComponent = Tarnell.DrawLine.DrawLine;
 
 namespace Tarnell.Tests.DrawLine;
 
-[Collection(nameof(ControlManager))]
 public sealed class DrawLineTests : IDisposable
 {
     // An orthographic camera of size 5 on a 1920-pixel-high screen: 192 pixels per world unit.
@@ -20,7 +18,6 @@ public sealed class DrawLineTests : IDisposable
 
     public DrawLineTests()
     {
-        ControlManager.ResetInstance();
         engine.Runner.Context.Screen.SetSize(1080, 1920);
         var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -29,7 +26,6 @@ public sealed class DrawLineTests : IDisposable
 
     public void Dispose()
     {
-        ControlManager.ResetInstance();
         engine.Dispose();
     }
 

@@ -10,7 +10,6 @@ using TemplateData = Tarnell.GameTemplate.Snippets.Data;
 
 namespace Tarnell.Tests.GameTemplate;
 
-[Collection(nameof(TemplateGameCollection))]
 public sealed class CoinWidgetTests : IDisposable
 {
     private readonly TestEngine engine = new();
@@ -24,7 +23,6 @@ public sealed class CoinWidgetTests : IDisposable
 
     public void Dispose()
     {
-        SceneCleanup.UnloadAll(engine.Runner);
         engine.Dispose();
         BaseData.Registered = null;
     }

@@ -6,7 +6,6 @@ using TemplateData = Tarnell.GameTemplate.Snippets.Data;
 
 namespace Tarnell.Tests.GameTemplate;
 
-[Collection(nameof(TemplateGameCollection))]
 public sealed class GameManagerTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Tarnell.MobileToolkit.Ads;
 
 namespace Tarnell.Tests.GameTemplate;
 
-[Collection(nameof(TemplateGameCollection))]
 public sealed class InterfaceManagerTests
 {
     [Theory]

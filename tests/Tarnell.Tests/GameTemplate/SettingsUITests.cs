@@ -5,7 +5,6 @@ using TemplateData = Tarnell.GameTemplate.Snippets.Data;
 
 namespace Tarnell.Tests.GameTemplate;
 
-[Collection(nameof(TemplateGameCollection))]
 public sealed class SettingsUITests : IDisposable
 {
     private readonly TestEngine engine = new();
@@ -13,7 +12,6 @@ public sealed class SettingsUITests : IDisposable
 
     public void Dispose()
     {
-        SceneCleanup.UnloadAll(engine.Runner);
         engine.Dispose();
         BaseData.Registered = null;
     }

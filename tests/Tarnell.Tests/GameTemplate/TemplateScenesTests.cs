@@ -1,7 +1,6 @@
 using Engine.Input;
 using Engine.Objects;
 using Engine.UI;
-using Tarnell.Controls;
 using Tarnell.GameTemplate;
 using Tarnell.GameTemplate.Snippets;
 using Tarnell.SaveSystem;
@@ -10,14 +9,12 @@ using TemplateData = Tarnell.GameTemplate.Snippets.Data;
 
 namespace Tarnell.Tests.GameTemplate;
 
-[Collection(nameof(TemplateGameCollection))]
 public sealed class TemplateScenesTests : IDisposable
 {
     private readonly TestEngine engine = new();
 
     public TemplateScenesTests()
     {
-        ControlManager.ResetInstance();
         BaseData.Registered = null;
         Save.m_SaveType = typeof(TemplateData);
         TemplateScenes.RegisterAll(engine.Runner.Context);
@@ -25,8 +22,6 @@ public sealed class TemplateScenesTests : IDisposable
 
     public void Dispose()
     {
-        SceneCleanup.UnloadAll(engine.Runner);
-        ControlManager.ResetInstance();
         engine.Dispose();
         BaseData.Registered = null;
     }

@@ -5,7 +5,6 @@ using Engine.Objects;
 using Engine.Platform;
 using Engine.Storage;
 using Engine.UI;
-using Tarnell.Controls;
 using Tarnell.GameTemplate;
 using Tarnell.GameTemplate.Snippets;
 using Tarnell.MobileToolkit.Ads;
@@ -25,7 +24,6 @@ public sealed class TemplateStage : IDisposable
     public TemplateStage(int levelTemplates = 2, bool withGameType = true, string? storedSave = null, bool withAds = false)
     {
         engine = new TestEngine();
-        ControlManager.ResetInstance();
         BaseData.Registered = null;
         // The save type is registered once per process; another collection's tests may have cleared it since.
         Save.m_SaveType = typeof(TemplateData);
@@ -84,8 +82,6 @@ public sealed class TemplateStage : IDisposable
 
     public void Dispose()
     {
-        SceneCleanup.UnloadAll(Runner);
-        ControlManager.ResetInstance();
         engine.Dispose();
         BaseData.Registered = null;
     }

@@ -6,7 +6,6 @@ using static Tarnell.Tests.Controls.InputStage;
 
 namespace Tarnell.Tests.InputRecorder;
 
-[Collection(nameof(ControlManager))]
 public sealed class InputRecorderCanvasTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 12, 27, 9, 5, 7, TimeSpan.Zero);

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Tarnell.Controls;
 using Tarnell.DevTools.InputRecorder;
 using static Tarnell.Tests.Controls.InputStage;
 using InputData = Tarnell.DevTools.InputRecorder.InputRecorderController.InputData;
 
 namespace Tarnell.Tests.InputRecorder;
 
-[Collection(nameof(ControlManager))]
 public sealed class InputRecorderControllerTests : IDisposable
 {
     private readonly RecorderStage stage = new();

@@ -5,7 +5,6 @@ using InputData = Tarnell.DevTools.InputRecorder.InputRecorderController.InputDa
 
 namespace Tarnell.Tests.InputRecorder;
 
-[Collection(nameof(ControlManager))]
 public sealed class RecordedInputPlaybackTests : IDisposable
 {
     private readonly RecorderStage stage = new();

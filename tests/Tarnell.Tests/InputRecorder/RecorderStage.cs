@@ -21,7 +21,6 @@ public sealed class RecorderStage : IDisposable
 
     public RecorderStage()
     {
-        ControlManager.ResetInstance();
         RecordedInputPlaybackController.StopSession();
         Runner.Context.Screen.SetSize(1080, 1920);
     }
@@ -87,7 +86,6 @@ public sealed class RecorderStage : IDisposable
     public void Dispose()
     {
         RecordedInputPlaybackController.StopSession();
-        ControlManager.ResetInstance();
         data.Dispose();
     }
 }

@@ -1,11 +1,8 @@
-using Tarnell.Controls;
 using Tarnell.UI;
 using Tarnell.UI.TimelineAnimations;
 
 namespace Tarnell.Tests.Interface;
 
-// The registry also heeds the tween time lines' input lock, which is process-wide like the dispatcher.
-[Collection(nameof(ControlManager))]
 public sealed class InputBreakingTests
 {
     private sealed class StatusListener : UTAController.IStatusChanger

@@ -7,7 +7,6 @@ namespace Tarnell.Tests.Localization;
 
 // The manager raises a static event; these classes must not run side by side.
 /// <summary>The shipped text tables: complete, consistent with English, and loadable by the manager.</summary>
-[Collection(nameof(LocalizationManager))]
 public sealed partial class GameTextTablesTests
 {
     public static TheoryData<LocalizationLanguage> Languages => [.. Enum.GetValues<LocalizationLanguage>()];

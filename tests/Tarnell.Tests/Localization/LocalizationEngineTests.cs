@@ -7,8 +7,6 @@ using Language = Tarnell.Localization.LocalizationEngine.Language;
 
 namespace Tarnell.Tests.Localization;
 
-/// <summary>The sheet engine's language-change event is process-wide.</summary>
-[Collection(nameof(LocalizationEngine))]
 public sealed class LocalizationEngineTests
 {
     private static readonly string[] Sheet =

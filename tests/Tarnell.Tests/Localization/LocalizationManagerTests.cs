@@ -5,7 +5,6 @@ using Tarnell.Localization;
 namespace Tarnell.Tests.Localization;
 
 // The manager raises a static event; these classes must not run side by side.
-[Collection(nameof(LocalizationManager))]
 public sealed class LocalizationManagerTests
 {
     private static LocalizationStage AllLanguages(string systemLanguage = "en-US") => new LocalizationStage(systemLanguage)

@@ -4,26 +4,20 @@ namespace Tarnell.Tests.Patterns;
 
 public sealed class SingletonTests
 {
-    public sealed class Counter : Singleton<Counter>
-    {
-        public Counter() => Constructions++;
-
-        public static int Constructions { get; private set; }
-    }
+    public sealed class Counter : Singleton<Counter>;
 
     [Fact]
-    public void Instance_is_created_once_and_reset_starts_afresh()
+    public void Instance_is_created_once_per_engine_and_engines_side_by_side_each_have_their_own()
     {
-        Counter.ResetInstance();
-        var before = Counter.Constructions;
+        using var first = new TestEngine();
+        var firstInstance = Counter.Instance;
+        Assert.Same(firstInstance, Counter.Instance);
 
-        var first = Counter.Instance;
-        var second = Counter.Instance;
+        using var second = new TestEngine();
+        var secondInstance = Counter.Instance;
 
-        Assert.Same(first, second);
-        Assert.Equal(before + 1, Counter.Constructions);
-
-        Counter.ResetInstance();
-        Assert.NotSame(first, Counter.Instance);
+        Assert.NotSame(firstInstance, secondInstance);
+        first.Runner.Context.MakeCurrent();
+        Assert.Same(firstInstance, Counter.Instance);
     }
 }

@@ -11,7 +11,6 @@ using BezierTrack = Tarnell.BezierCurve.BezierPath;
 
 namespace Tarnell.Tests.RunnerTemplate;
 
-[Collection(nameof(TemplateGameCollection))]
 public sealed class RunnerTests : IDisposable
 {
     private readonly TemplateStage stage = new();

@@ -3,7 +3,6 @@ using Tarnell.SaveSystem;
 
 namespace Tarnell.Tests.SaveSystem;
 
-[Collection(nameof(SaveDataCollection))]
 public sealed class XmlSaveTests : IDisposable
 {
     private readonly TestEngine engine = new();

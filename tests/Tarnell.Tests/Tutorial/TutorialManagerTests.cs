@@ -7,7 +7,6 @@ using Tarnell.Tutorial;
 
 namespace Tarnell.Tests.Tutorial;
 
-[Collection(nameof(ControlManager))]
 public sealed class TutorialManagerTests : IDisposable
 {
     private readonly TutorialStage stage = new();

@@ -3,7 +3,6 @@ using Engine.Motion.Animation;
 using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Events;
-using Tarnell.Controls;
 using Tarnell.Tutorial;
 
 namespace Tarnell.Tests.Tutorial;
@@ -18,7 +17,6 @@ public sealed class TutorialStage : IDisposable
 
     public TutorialStage()
     {
-        ControlManager.ResetInstance();
         engine.Runner.Context.Screen.SetSize(1080, 1920);
         EventSystem = new SceneObject("EventSystem").AddComponent<EventSystem>();
         Canvas = SceneObject.CreateInterface("Canvas").RectTransform!;
@@ -72,7 +70,6 @@ public sealed class TutorialStage : IDisposable
 
     public void Dispose()
     {
-        ControlManager.ResetInstance();
         engine.Dispose();
     }
 

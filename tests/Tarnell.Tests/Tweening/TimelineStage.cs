@@ -11,7 +11,7 @@ namespace Tarnell.Tests.Tweening;
 
 /// <summary>
 /// A headless engine with a fresh input dispatcher, a stand-in event system and a 1080 × 1920 canvas; frames last
-/// 1/8 s so clip edges fall on whole frames. The input-lock count is process-wide, so it starts from 0.
+/// 1/8 s so clip edges fall on whole frames.
 /// </summary>
 internal sealed class TimelineStage : IDisposable
 {
@@ -20,8 +20,6 @@ internal sealed class TimelineStage : IDisposable
     public TimelineStage()
     {
         Engine = new TestEngine();
-        ControlManager.ResetInstance();
-        TweenDirector.ResetInputLock();
         Engine.Runner.Context.Services.Set<IInterfaceInput>(EventSystem);
         Engine.Runner.Context.Screen.SetSize(1080, 1920);
         Canvas = SceneObject.CreateInterface("Canvas").AddComponent<Canvas>();
@@ -79,6 +77,5 @@ internal sealed class TimelineStage : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        TweenDirector.ResetInputLock();
     }
 }

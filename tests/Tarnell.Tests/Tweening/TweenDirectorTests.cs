@@ -2,14 +2,12 @@ using System.Numerics;
 using Engine.Motion.Timeline;
 using Engine.Objects;
 using Tarnell.Animation.Tweening;
-using Tarnell.Controls;
 using Tarnell.Tests.Controls;
 using Tarnell.Tests.Interface;
 using Tarnell.UI.TimelineAnimations;
 
 namespace Tarnell.Tests.Tweening;
 
-[Collection(nameof(ControlManager))]
 public sealed class TweenDirectorTests : IDisposable
 {
     private readonly TimelineStage stage = new();

@@ -7,7 +7,6 @@ using Engine.Rendering.Particles;
 using Engine.UI;
 using Tarnell.Animation.Tweening;
 using Tarnell.Audio;
-using Tarnell.Controls;
 using Tarnell.Demos;
 using Tarnell.Tests.Audio;
 using TweenFactory = Engine.Motion.Tweens.Tweening;
@@ -15,7 +14,6 @@ using TweenFactory = Engine.Motion.Tweens.Tweening;
 namespace Tarnell.Tests.Tweening;
 
 /// <summary>Tween time line clips played by a timeline director, frames of 1/8 s.</summary>
-[Collection(nameof(ControlManager))]
 public sealed class TweenTimelineClipTests : IDisposable
 {
     private const float Tolerance = 1e-3f;

@@ -5,7 +5,6 @@ using Tarnell.Vibration;
 
 namespace Tarnell.Tests.Vibration;
 
-[Collection(nameof(SaveDataCollection))]
 public sealed class VibrationManagerTests : IDisposable
 {
     private readonly TestEngine engine = new();

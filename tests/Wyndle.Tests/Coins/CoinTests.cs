@@ -9,7 +9,6 @@ using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Coins;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class CoinTests
 {
     private static GameSceneRun Started()

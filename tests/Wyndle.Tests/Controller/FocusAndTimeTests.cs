@@ -3,7 +3,6 @@ using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Controller;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class FocusAndTimeTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Wyndle.Tests.Scenes;
 namespace Wyndle.Tests.Controller;
 
 /// <summary>Goals with the shipped tuning: 300, 600, 1000, 1500 ... 9000, the bonus curve 87.5 × e^(0.45 (a + 1)).</summary>
-[Collection(nameof(GameSceneCollection))]
 public sealed class GoalAdvanceTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Controller;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class StartUpTests
 {
     [Fact]

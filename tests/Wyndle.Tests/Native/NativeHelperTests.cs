@@ -3,7 +3,6 @@ using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Native;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class NativeHelperTests
 {
     private static readonly int[] LaterDays = [110, 111, 120, 121, 130, 131, 140, 141, 150, 151, 160, 161];

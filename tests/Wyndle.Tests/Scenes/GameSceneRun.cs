@@ -4,7 +4,6 @@ using Engine.Objects;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Storage;
-using Tarnell.Controls;
 using Tarnell.MobileToolkit.Analytics;
 using Tarnell.MobileToolkit.Native;
 using Tarnell.MobileToolkit.Native.Recording;
@@ -50,9 +49,6 @@ public sealed class GameSceneRun : IDisposable
         Clock = new ManualLocalClock(StartTime);
         Context.Services.Set<TimeProvider>(Clock);
         Context.Services.Set(Journal);
-        PlayerProfile.ResetInstance();
-        ControlManager.ResetInstance();
-        GameController.UFO_Mode = false;
         WyndleScenes.RegisterAll(Context);
         // Start-up makes the native bridge and the attribution service before the game scene loads; here the bridge
         // records what the game asks of the phone.
@@ -138,9 +134,6 @@ public sealed class GameSceneRun : IDisposable
 
     public void Dispose()
     {
-        PlayerProfile.ResetInstance();
-        ControlManager.ResetInstance();
-        GameController.UFO_Mode = false;
         Runner.Dispose();
     }
 }

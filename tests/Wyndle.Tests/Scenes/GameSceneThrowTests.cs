@@ -9,7 +9,6 @@ using Wyndle.Game.World;
 
 namespace Wyndle.Tests.Scenes;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class GameSceneThrowTests
 {
     private const string TenjinKeyMissing = "[Tenjin] The setting \"TenjinAPIKey\" of MTAnalyticsSettings is empty; attribution stays off";

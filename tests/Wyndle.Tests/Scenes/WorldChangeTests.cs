@@ -5,7 +5,6 @@ using Engine.Objects;
 
 namespace Wyndle.Tests.Scenes;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class WorldChangeTests
 {
     // A fully upgraded plane with its gusts spent as it falls crosses world 0.

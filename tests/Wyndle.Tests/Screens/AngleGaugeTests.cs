@@ -9,7 +9,6 @@ using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Screens;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class AngleGaugeTests
 {
     private static (GameSceneRun Run, AngleGaugeBehaviour Gauge) StartedGauge()

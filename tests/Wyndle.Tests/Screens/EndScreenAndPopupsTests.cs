@@ -10,7 +10,6 @@ using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Screens;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class EndScreenAndPopupsTests
 {
     private static GameSceneRun StartedRun(Action<GameSceneRun>? store = null)

@@ -13,7 +13,6 @@ using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Screens;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class FlightScreensTests
 {
     private static GameSceneRun StartedRun(int best = 0, int objective = 0)

@@ -8,7 +8,6 @@ using Wyndle.Tests.Scenes;
 namespace Wyndle.Tests.Screens;
 
 /// <summary>The screens that cover the world (skins, world selection) against what is drawn around them.</summary>
-[Collection(nameof(GameSceneCollection))]
 public sealed class FullScreensTests
 {
     private static readonly System.Numerics.Vector2 Sky = new(400f, 700f);

@@ -8,7 +8,6 @@ using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Screens;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class LaunchCanvasTests
 {
     // Open sky in the middle of the 540 × 960 test screen, away from every control.

@@ -3,11 +3,9 @@ using Engine.Objects;
 using Engine.UI;
 using Wyndle.Game.Rules;
 using Wyndle.Game.Screens;
-using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Screens;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class OverheadCanvasTests
 {
     // The distance labels are kept between throws; they must follow the number and the unit in force.
@@ -18,22 +16,14 @@ public sealed class OverheadCanvasTests
     public void The_distance_shows_the_whole_number_and_the_current_unit(float distance, string unit, string expected)
     {
         using var runner = HeadlessRunner.CreateForTests();
-        var unitBefore = GameRules.s_DistanceUnit;
-        try
-        {
-            var canvas = new SceneObject("Overhead").AddComponent<OverheadCanvas>();
-            canvas.m_DistanceText = SceneObject.CreateInterface("Distance").AddComponent<Label>();
-            canvas.Launch();
-            canvas.UpdateFlight(distance);
-            GameRules.s_DistanceUnit = unit;
-            canvas.Launch();
-            canvas.UpdateFlight(distance);
+        var canvas = new SceneObject("Overhead").AddComponent<OverheadCanvas>();
+        canvas.m_DistanceText = SceneObject.CreateInterface("Distance").AddComponent<Label>();
+        canvas.Launch();
+        canvas.UpdateFlight(distance);
+        GameRules.s_DistanceUnit = unit;
+        canvas.Launch();
+        canvas.UpdateFlight(distance);
 
-            Assert.Equal(expected, canvas.m_DistanceText.Text);
-        }
-        finally
-        {
-            GameRules.s_DistanceUnit = unitBefore;
-        }
+        Assert.Equal(expected, canvas.m_DistanceText.Text);
     }
 }

@@ -4,7 +4,6 @@ using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Screens;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class PopupPriorityTests
 {
     // Earnings waiting from an earlier run, as the record keeps them.

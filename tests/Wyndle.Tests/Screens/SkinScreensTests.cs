@@ -7,7 +7,6 @@ using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Screens;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class SkinScreensTests
 {
     private static (GameSceneRun Run, PlaneSelectionCanvas Screen) Opened(int adsWatched = 0)

@@ -6,7 +6,6 @@ using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Screens;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class UpgradeButtonTests
 {
     private static GameSceneRun StartedRun(double money, int strLevel = 1, int earnLevel = 0)

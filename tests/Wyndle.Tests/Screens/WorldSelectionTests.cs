@@ -5,7 +5,6 @@ using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Screens;
 
-[Collection(nameof(GameSceneCollection))]
 public sealed class WorldSelectionTests
 {
     private static (GameSceneRun Run, WorldSelectionCanvas Selection) Opened(bool secondWorldUnlocked = true)

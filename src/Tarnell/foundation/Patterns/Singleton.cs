@@ -3,8 +3,8 @@ using Engine;
 namespace Tarnell.Programming.Patterns;
 
 /// <summary>
-/// A plain object made unique: <see cref="Instance"/> creates it on first use and keeps it for the run of the
-/// engine that asked, so engines side by side (tests on several threads) each have their own.
+/// A plain object made unique per engine: <see cref="Instance"/> creates it on first use and keeps it for the run
+/// of the engine that asked, so engines side by side (tests on several threads) each have their own.
 /// </summary>
 public abstract class Singleton<T> where T : class, new()
 {
@@ -15,7 +15,4 @@ public abstract class Singleton<T> where T : class, new()
     }
 
     public static T Instance => s_Instance.Value ??= new T();
-
-    /// <summary>Forgets the instance so that the next read creates a fresh one; for tests only.</summary>
-    internal static void ResetInstance() => s_Instance.Value = null;
 }

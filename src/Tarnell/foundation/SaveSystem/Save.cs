@@ -8,7 +8,10 @@ public static class Save
 {
     public const string KEYNAME = "SAVE";
 
-    /// <summary>The save-data type that <see cref="Store{T}"/> writes as; the template's save type sets it from its static initialiser.</summary>
+    /// <summary>
+    /// The save-data type that <see cref="Store{T}"/> writes as, per engine; the template's save type sets it from its
+    /// static initialiser, and <see cref="Load{T}"/> sets it to the type loaded when none is set.
+    /// </summary>
     private static readonly PerEngine<Type?> s_SaveTypePerEngine = new();
 
     public static Type? m_SaveType
@@ -33,6 +36,8 @@ public static class Save
     /// </summary>
     public static T Load<T>(Action? whenLoad = null, string keyName = KEYNAME) where T : BaseData, new()
     {
+        // The save type is the engine's own: a static initialiser sets it only in the first engine that touched it.
+        m_SaveType ??= typeof(T);
         var data = Preferences.HasKey(keyName) ? Read<T>(keyName) : null;
         if (data is not null)
         {

@@ -116,13 +116,6 @@ public sealed class TweenDirector : Component
     // A locking play begun since the release, or a breaking screen sequence, still wants input off.
     private static bool IsInputStillLocked => s_InputLock > 0 || UTAController.Instance is { IsPlayingInputBreakingSequence: true };
 
-    /// <summary>Forgets the input-lock count; for tests, which share the program.</summary>
-    internal static void ResetInputLock()
-    {
-        s_InputLock = 0;
-        s_MainEventSystem = null;
-    }
-
     protected override void OnCreated()
     {
         var director = Director;

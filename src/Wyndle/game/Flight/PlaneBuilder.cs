@@ -64,6 +64,14 @@ public static class PlaneBuilder
             Debug.LogError($"[Plane] No tuning file \"{path}\"; the plane flies with its code defaults");
             return null;
         }
-        return JsonDocument.Parse(file.Text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            return JsonDocument.Parse(file.Text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException ex)
+        {
+            Debug.LogError($"[Plane] The tuning file config/{path}.json is damaged ({ex.Message}); the plane flies with its code defaults");
+            return null;
+        }
     }
 }
