@@ -113,7 +113,10 @@ public sealed class Label : Graphic, ILayoutElement, ITextTarget
         while (true)
         {
             fitProbe.Build(Shown, key with { Size = size });
-            var fits = (full.Width <= 0f || fitProbe.Size.X <= full.Width + 0.5f) && (full.Height <= 0f || fitProbe.Size.Y <= full.Height + 0.5f);
+            // One line taller than its box still reads (its glyphs sit inside the line's spacing); more lines than
+            // the box holds run into what lies above and below.
+            var fits = (full.Width <= 0f || fitProbe.Size.X <= full.Width + 0.5f)
+                && (full.Height <= 0f || fitProbe.LineCount <= 1 || fitProbe.Size.Y <= full.Height + 0.5f);
             if (fits || size <= MinFontSize)
             {
                 break;

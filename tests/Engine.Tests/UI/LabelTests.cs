@@ -50,6 +50,17 @@ public sealed class LabelTests : IDisposable
         }
     }
 
+    // A big number in a box lower than its line: its glyphs sit inside the line's spacing, so it keeps its size.
+    [Fact]
+    public void One_line_taller_than_its_box_keeps_its_size()
+    {
+        var label = MakeLabel("0m", 600f, 80f);
+        label.RectTransform.SizeDelta = new Vector2(600f, 60f);
+        label.MinFontSize = 48f;
+
+        Assert.Equal(80f, label.Layout.Settings.Size, 3);
+    }
+
     [Fact]
     public void The_shipped_font_is_read_from_its_file()
     {
