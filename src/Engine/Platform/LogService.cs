@@ -44,11 +44,24 @@ public sealed class LogService
             ReportDamage(damaged, where);
             return;
         }
-        Write(LogLevel.Error, where is null ? exception.ToString() : $"Exception in {where}: {exception}");
+        // Once installed data is known to be damaged, what fails after it is its consequence: a line each, no stack.
+        var told = DamageReported ? $"{exception.GetType().Name}: {exception.Message}" : exception.ToString();
+        Write(LogLevel.Error, where is null ? told : $"Exception in {where}: {told}");
     }
 
     /// <summary>Raised the first time each damaged installed file is reported; the engine context stops the program on it.</summary>
     public event Action<Content.ContentFileException>? DamagedContentReported;
+
+    private bool DamageReported
+    {
+        get
+        {
+            lock (reportedDamage)
+            {
+                return reportedDamage.Count > 0;
+            }
+        }
+    }
 
     private void ReportDamage(Content.ContentFileException damaged, string? where)
     {

@@ -135,4 +135,18 @@ public sealed class GameRulesTests
 
         Assert.Contains(game.Log.Errors, e => e.Contains(expectedError, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ \"MinAngle\": ")]
+    [InlineData("[ 1, 2 ]")]
+    public void A_tuning_file_that_is_no_json_object_is_damaged_installed_data_naming_the_file(string content)
+    {
+        using var game = new TestGame(rulesTuning: null);
+        game.Runner.Context.Resources.Register("Test/Rules", new TextAsset("Rules", Encoding.UTF8.GetBytes(content)));
+
+        var damaged = Assert.Throws<ContentFileException>(() => game.Rules.ApplyTuning("Test/Rules"));
+
+        Assert.Contains("config/Test/Rules.json is damaged", damaged.Message, StringComparison.Ordinal);
+    }
 }

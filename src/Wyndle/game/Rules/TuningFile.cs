@@ -20,16 +20,37 @@ public static class TuningFile
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Applies the tuning file at <paramref name="path"/> (under config/, without extension).</summary>
+    /// <summary>
+    /// Applies the tuning file at <paramref name="path"/> (config/, without ".json"). A file that is not one JSON
+    /// object is damaged installed data: a <see cref="ContentFileException"/> naming it.
+    /// </summary>
     public static bool Apply(Component target, string path)
     {
-        var file = EngineContext.Current.Resources.Load<TextAsset>(path);
+        var resources = EngineContext.Current.Resources;
+        var file = resources.Load<TextAsset>(path);
         if (file is null)
         {
             Debug.LogError($"[Tuning] No tuning file \"{path}\" for {target.GetType().Name}");
             return false;
         }
-        Apply(target, file.Text, path);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(file.Text, s_DocumentOptions);
+        }
+        catch (JsonException ex)
+        {
+            throw new ContentFileException(Path.Combine(resources.ContentRoot, "config", path + ".json"), resources.ContentRoot, ex);
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new ContentFileException(Path.Combine(resources.ContentRoot, "config", path + ".json"), resources.ContentRoot,
+                    new InvalidDataException("it must hold one object of field values"));
+            }
+            Apply(target, document.RootElement, path);
+        }
         return true;
     }
 
