@@ -102,6 +102,15 @@ public sealed class GameSceneRun : IDisposable
 
     public void StoreString(string key, string value) => new StringStoredField(key, value, MergeMethod.Replace).Save(true);
 
+    /// <summary>A player back for a later session: a few throws played, the wind and upgrade lessons done.</summary>
+    public void StoreReturningPlayer()
+    {
+        StoreInt("Sessions", 3);
+        StoreInt("GamesPlayed", 4);
+        StoreBool("WindTutorialCompleted", true);
+        StoreBool("UpgradeTutorialCompleted", true);
+    }
+
     /// <summary>Every upgrade of the world at the top level and the wind tutorial done: throws that cross the world.</summary>
     public void StoreFullyUpgraded(int world, int level = 10)
     {

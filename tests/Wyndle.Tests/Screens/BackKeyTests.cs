@@ -21,10 +21,7 @@ public sealed class BackKeyTests
     private static GameSceneRun ReturningRun()
     {
         var run = new GameSceneRun();
-        run.StoreInt("Sessions", 3);
-        run.StoreInt("GamesPlayed", 4);
-        run.StoreBool("WindTutorialCompleted", true);
-        run.StoreBool("UpgradeTutorialCompleted", true);
+        run.StoreReturningPlayer();
         run.StoreBool("WorldUnlocked_1", true);
         run.Start();
         run.StepUntil(() => run.Screens.m_LaunchCanvas!.IsInputReceiver && InterfaceInput.IsEnabled, "the launch screen never took taps");
@@ -94,10 +91,7 @@ public sealed class BackKeyTests
     public void On_the_offline_earnings_popup_the_back_key_collects_the_earnings()
     {
         using var run = new GameSceneRun();
-        run.StoreInt("Sessions", 3);
-        run.StoreInt("GamesPlayed", 4);
-        run.StoreBool("WindTutorialCompleted", true);
-        run.StoreBool("UpgradeTutorialCompleted", true);
+        run.StoreReturningPlayer();
         new DoubleStoredField("OfflineEarningsBuffer", 250, MergeMethod.Replace).Save(true);
         run.Start();
         var popup = run.Screens.m_OfflineEarningsCanvas!;

@@ -69,11 +69,8 @@ public sealed class FlightScreensTests
     public void The_feedback_words_never_cover_the_sun_or_the_goal_bar()
     {
         using var run = new GameSceneRun();
-        run.StoreInt("Sessions", 3);
-        run.StoreInt("GamesPlayed", 4);
+        run.StoreReturningPlayer();
         run.StoreInt("BestScore_0", 1);
-        run.StoreBool("WindTutorialCompleted", true);
-        run.StoreBool("UpgradeTutorialCompleted", true);
         run.StoreFullyUpgraded(0);
         run.Start();
         run.Steps(2);

@@ -16,10 +16,7 @@ public sealed class FullScreensTests
     private static GameSceneRun ReturningRun()
     {
         var run = new GameSceneRun();
-        run.StoreInt("Sessions", 3);
-        run.StoreInt("GamesPlayed", 4);
-        run.StoreBool("WindTutorialCompleted", true);
-        run.StoreBool("UpgradeTutorialCompleted", true);
+        run.StoreReturningPlayer();
         run.StoreBool("WorldUnlocked_1", true);
         run.Start();
         run.Steps(60);

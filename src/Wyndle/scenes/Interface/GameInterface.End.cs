@@ -87,19 +87,7 @@ public sealed partial class GameInterface
 
     private static ParticleSystem GiftBurst(RectTransform panel)
     {
-        var burst = Particles("Gift Burst", panel, Top, new Vector2(-220f, -750f), static system =>
-        {
-            system.Main.Duration = 0.2f;
-            system.Main.StartLifetime = new MinMaxCurve(0.5f, 0.9f);
-            system.Main.StartSpeed = new MinMaxCurve(400f, 900f);
-            system.Main.StartSize = new MinMaxCurve(16f, 30f);
-            system.Main.StartColor = Gold;
-            system.Main.GravityModifier = 8f;
-            system.Emission.RateOverTime = 0f;
-            system.Emission.Bursts.Add(new ParticleBurst(0f, 40));
-            system.Shape.ShapeType = ParticleShapeType.Circle;
-            system.Shape.Radius = 40f;
-        });
+        var burst = GoldBurst("Gift Burst", panel, Top, new Vector2(-220f, -750f), 40, new MinMaxCurve(400f, 900f), 40f, gravity: 8f);
         burst.SceneObject.SetActive(false);
         return burst;
     }

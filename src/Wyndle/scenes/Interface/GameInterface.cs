@@ -131,18 +131,7 @@ public sealed partial class GameInterface
         PlanetsButton = planets.SceneObject.RectTransform!;
         launch.m_PlanetsButton = planets.SceneObject;
         // The reveal: a ring of sparks bursts round the button once it has slid in.
-        launch.m_PlanetsTutorialParticleSystem = Particles("Reveal Burst", PlanetsButton, Middle, Vector2.Zero, static system =>
-        {
-            system.Main.Duration = 0.2f;
-            system.Main.StartLifetime = new MinMaxCurve(0.5f, 0.9f);
-            system.Main.StartSpeed = new MinMaxCurve(250f, 550f);
-            system.Main.StartSize = new MinMaxCurve(16f, 30f);
-            system.Main.StartColor = Gold;
-            system.Emission.RateOverTime = 0f;
-            system.Emission.Bursts.Add(new ParticleBurst(0f, 36));
-            system.Shape.ShapeType = ParticleShapeType.Circle;
-            system.Shape.Radius = 70f;
-        });
+        launch.m_PlanetsTutorialParticleSystem = GoldBurst("Reveal Burst", PlanetsButton, Middle, Vector2.Zero, 36, new MinMaxCurve(250f, 550f), 70f);
         // The top-left buttons slide in through their sequences once the player may use them.
         planets.SceneObject.SetActive(false);
         launch.m_WindInfosMenuPosition = WindWidget;
@@ -174,6 +163,22 @@ public sealed partial class GameInterface
         launch.m_TutorialHand = pointer;
         Screens.m_TutorialHand = pointer;
     }
+
+    // A one-shot ring of gold sparks that plays when told: the end screen's gift and the planets button's reveal.
+    private static ParticleSystem GoldBurst(string name, RectTransform parent, Vector2 anchor, Vector2 position, int count, MinMaxCurve speed, float radius, float gravity = 0f) =>
+        Particles(name, parent, anchor, position, system =>
+        {
+            system.Main.Duration = 0.2f;
+            system.Main.StartLifetime = new MinMaxCurve(0.5f, 0.9f);
+            system.Main.StartSpeed = speed;
+            system.Main.StartSize = new MinMaxCurve(16f, 30f);
+            system.Main.StartColor = Gold;
+            system.Main.GravityModifier = gravity;
+            system.Emission.RateOverTime = 0f;
+            system.Emission.Bursts.Add(new ParticleBurst(0f, count));
+            system.Shape.ShapeType = ParticleShapeType.Circle;
+            system.Shape.Radius = radius;
+        });
 
     // A tutorial's pointing hand, hidden until a step shows it: its fingertip is the top of its art, at the place
     // it is shown at and turned as that place is.
