@@ -60,7 +60,8 @@ internal sealed partial class ScreenCatalogue
         yield return Tap(RewardButton);
         yield return RestAndSave("skins-after-reward");
         // The rest of the adverts the skin asks for unlock it, each once the next advert has loaded.
-        for (var advert = 0; Failure is null && advert < MostAdvertsForASkin && FindShown(SkinsScreen + "/Ads Button", pressable: false) is not null; advert++)
+        var advertSkin = Controller.PlaneSkinList.GetOrderedObjectList()[1]!.FileName;
+        for (var advert = 0; Failure is null && advert < MostAdvertsForASkin && !PlayerProfile.GetInstance().HasUnlockedPlaneSkin(advertSkin); advert++)
         {
             yield return Tap(SkinsScreen + "/Ads Button");
             yield return Tap(RewardButton);
