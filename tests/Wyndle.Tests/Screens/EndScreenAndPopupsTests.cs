@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.UI;
 using Tarnell.UI.Texts;
 using Tarnell.UI.Widgets;
 using Wyndle.Game.Screens;
@@ -68,6 +69,28 @@ public sealed class EndScreenAndPopupsTests
     }
 
     // The count starts two frames after the preparation and reaches the earnings after 1 s, as the coin text.
+    // Taps reach the screen for a frame after its closing starts: a second continue must not prepare again.
+    [Fact]
+    public void A_second_continue_tap_while_the_end_screen_closes_is_ignored()
+    {
+        using var run = new GameSceneRun();
+        run.StoreReturningPlayer();
+        run.Start();
+        run.Steps(60);
+        Assert.True(run.Controller.Launch(45f));
+        run.StepUntil(() => !run.Controller.FlightMode, "the throw never ended");
+        var next = run.Screens.m_EndCanvas!.GetComponentsInChildren<Button>().Single(b => b.Name == "Continue");
+        run.StepUntil(() => next.IsActiveAndEnabled && next.IsInteractable(), "the continue button never came");
+
+        next.Press();
+        run.Steps(1);
+        next.Press();
+        run.Steps(120);
+
+        Assert.Single(run.FlowSequences, s => s == "PrepareGame");
+        Assert.Empty(run.OtherErrors);
+    }
+
     [Fact]
     public void The_earnings_count_up_over_a_second_as_the_coin_money_text()
     {
