@@ -26,6 +26,7 @@ public sealed class WorldSelectionCanvas : Component
     public CanvasGroup? m_RaycastGroup;
 
     private bool m_Initialized;
+    private bool m_Picked;
 
     public bool Initialized => m_Initialized;
 
@@ -41,8 +42,26 @@ public sealed class WorldSelectionCanvas : Component
         }
     }
 
+    /// <summary>
+    /// Takes a pick of a world: false once the screen, up, took one since it opened (it is closing), true else.
+    /// </summary>
+    public bool TakePick()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return true;
+        }
+        if (m_Picked)
+        {
+            return false;
+        }
+        m_Picked = true;
+        return true;
+    }
+
     protected override void OnEnabled()
     {
+        m_Picked = false;
         if (m_ScrollRect is not null)
         {
             StartRoutine(OpenOnCurrentWorld(m_ScrollRect));
