@@ -47,6 +47,11 @@ internal sealed partial class ScreenCatalogue
         yield return RestAndSave("settings");
         yield return Tap("Settings Canvas/Privacy");
         yield return RestAndSave("privacy");
+        // Forgetting the player asks first; the back key answers no.
+        yield return Tap("GDPRManageSettings_PROD/ForgetMe");
+        yield return RestAndSave("forget-me-question");
+        PressBack();
+        yield return Rest();
         yield return Tap("GDPRManageSettings_PROD/Back");
         yield return Tap("Settings Canvas/Close");
         yield return Rest();
