@@ -45,7 +45,7 @@ public sealed class EndCanvas : Component
     private bool m_OpenNextShow;
     private bool m_Premium;
     private bool m_SpawnNextAtPremium;
-    private bool m_Continued;
+    private readonly ScreenAnswer m_Continue = new();
 
     public void Prepare(int distance, double earnings, double bonus, string objectiveDistance, float objectiveFill, bool doubled)
     {
@@ -88,7 +88,7 @@ public sealed class EndCanvas : Component
         m_PremiumCircle?.SetActive(false);
         m_Premium = doubled;
         m_SpawnNextAtPremium = false;
-        m_Continued = false;
+        m_Continue.Reset();
     }
 
     /// <summary>
@@ -96,15 +96,7 @@ public sealed class EndCanvas : Component
     /// frames before the screen's closing holds taps (a second preparation would restart the launch screen's
     /// coming, or follow the abduction at once).
     /// </summary>
-    public bool TakeContinue()
-    {
-        if (m_Continued)
-        {
-            return false;
-        }
-        m_Continued = true;
-        return true;
-    }
+    public bool TakeContinue() => m_Continue.Take();
 
     /// <summary>The counting label's text: its number as the coin money text.</summary>
     public string ToMoneyString(string value) => double.Parse(value, NumberStyles.Float, CultureInfo.CurrentCulture).ToWyxMoneyString();

@@ -26,7 +26,7 @@ public sealed class WorldSelectionCanvas : Component
     public CanvasGroup? m_RaycastGroup;
 
     private bool m_Initialized;
-    private bool m_Picked;
+    private readonly ScreenAnswer m_Pick = new();
 
     public bool Initialized => m_Initialized;
 
@@ -45,23 +45,11 @@ public sealed class WorldSelectionCanvas : Component
     /// <summary>
     /// Takes a pick of a world: false once the screen, up, took one since it opened (it is closing), true else.
     /// </summary>
-    public bool TakePick()
-    {
-        if (!SceneObject.ActiveInHierarchy)
-        {
-            return true;
-        }
-        if (m_Picked)
-        {
-            return false;
-        }
-        m_Picked = true;
-        return true;
-    }
+    public bool TakePick() => !SceneObject.ActiveInHierarchy || m_Pick.Take();
 
     protected override void OnEnabled()
     {
-        m_Picked = false;
+        m_Pick.Reset();
         if (m_ScrollRect is not null)
         {
             StartRoutine(OpenOnCurrentWorld(m_ScrollRect));
