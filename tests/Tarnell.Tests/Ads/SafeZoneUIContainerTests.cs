@@ -60,6 +60,21 @@ public sealed class SafeZoneUIContainerTests
         Assert.Equal(BottomInset * 2f, container.m_BottomBackground!.SizeDelta.Y);
     }
 
+    // The banner's news reaches a container whose screen is switched off: its lift is still in canvas units.
+    [Fact]
+    public void A_banner_shown_while_the_screen_is_off_lifts_it_in_canvas_units()
+    {
+        var (stage, container, _) = Build(scaled: true);
+        using var _ = stage;
+        container.Transform.Parent!.SceneObject.SetActive(false);
+
+        AdManager.ShowAd(AdType.Banner);
+        stage.Wait(1.1f);
+
+        Assert.True(AdManager.BannerYMax > 0f);
+        Assert.Equal((AdManager.BannerYMax + BottomInset) * 2f, container._RectTransform.OffsetMin.Y);
+    }
+
     [Fact]
     public void A_shown_banner_lifts_the_bottom_edge_strip_and_camera_and_a_hide_drops_them()
     {

@@ -160,10 +160,11 @@ public class SafeZoneUIContainer : Component
         }
     }
 
-    // Safe area and banner come in screen pixels; rect offsets are in the units of the scaled canvas.
+    // Safe area and banner come in screen pixels; rect offsets are in the units of the scaled canvas. The banner's
+    // news also comes while the container's screen is switched off.
     private float ToCanvasUnits(float pixels)
     {
-        var canvas = SceneObject.GetComponentInParent<Canvas>();
+        var canvas = SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
         var scale = canvas is { ScaleFactor: > 0f } ? canvas.ScaleFactor : 1f;
         return pixels / scale;
     }
