@@ -53,6 +53,8 @@ public sealed class EngineContext : IDisposable
 
     public static bool HasCurrent => current is not null;
 
+    internal static void Restore(EngineContext? previous) => current = previous;
+
     /// <summary>The context of the calling thread, or none outside every engine.</summary>
     public static EngineContext? CurrentOrNull => current;
 
@@ -95,6 +97,17 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>Makes this the context of the calling thread.</summary>
     public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// Makes this the context of the calling thread until the scope is disposed, then the one before again: work on
+    /// one engine's object (callbacks included) runs in that engine whichever engine the caller is in.
+    /// </summary>
+    public CurrentScope Enter()
+    {
+        var previous = current;
+        current = this;
+        return new CurrentScope(previous);
+    }
 
     /// <summary>Raises the quit callbacks and flushes the store; the loop stops afterwards.</summary>
     public void Quit()

@@ -59,6 +59,9 @@ public sealed class CommandLineTests(ITestOutputHelper output) : IDisposable
     [InlineData("stray")]
     [InlineData("--scene")]
     [InlineData("--bench", "10", "--scene", "Game")]
+    [InlineData("--catalogue", "0")]
+    [InlineData("--catalogue", "1", "--headless")]
+    [InlineData("--catalogue", "1", "--bench", "10")]
     public async Task A_bad_option_prints_one_error_with_the_usage_and_exits_2(params string[] arguments)
     {
         var run = await Run(arguments);

@@ -35,6 +35,9 @@ public abstract partial class Component : EngineObject
     /// <summary>The object this component lives on.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
+    /// <summary>The engine the component works in: its object's, which is its scene's.</summary>
+    public EngineContext Context => SceneObject.Context;
+
     public Transform Transform => SceneObject.Transform;
 
     public override string Name
@@ -68,7 +71,9 @@ public abstract partial class Component : EngineObject
             enabled = value;
             if (SceneObject is not null && !IsDead)
             {
-                EngineContext.Current.Lifecycle.OnEnabledFlagChanged(this);
+                var context = Context;
+                using var scope = context.Enter();
+                context.Lifecycle.OnEnabledFlagChanged(this);
             }
         }
     }
@@ -104,30 +109,36 @@ public abstract partial class Component : EngineObject
     // ---- routines -------------------------------------------------------------------------------
 
     /// <summary>Starts a routine owned by this component; it runs at once up to its first wait.</summary>
-    public Routine StartRoutine(IEnumerator routine) => EngineContext.Current.Routines.Start(this, routine);
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        // It runs at once up to its first wait, in its owner's engine.
+        var context = Context;
+        using var scope = context.Enter();
+        return context.Routines.Start(this, routine);
+    }
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => EngineContext.Current.Routines.StopAll(this);
+    public void StopAllRoutines() => Context.Routines.StopAll(this);
 
     // ---- named delayed calls --------------------------------------------------------------------
 
     /// <summary>Calls the operation registered under <paramref name="operation"/> after a delay in scaled time.</summary>
     public void Invoke(string operation, float delaySeconds)
-        => EngineContext.Current.DelayedCalls.Schedule(this, operation, delaySeconds, -1f);
+        => Context.DelayedCalls.Schedule(this, operation, delaySeconds, -1f);
 
     /// <summary>Calls the named operation after a delay, then every <paramref name="repeatSeconds"/>.</summary>
     public void InvokeRepeating(string operation, float delaySeconds, float repeatSeconds)
-        => EngineContext.Current.DelayedCalls.Schedule(this, operation, delaySeconds, Math.Max(repeatSeconds, 0.0001f));
+        => Context.DelayedCalls.Schedule(this, operation, delaySeconds, Math.Max(repeatSeconds, 0.0001f));
 
     /// <summary>Cancels every pending delayed call of this component.</summary>
-    public void CancelInvoke() => EngineContext.Current.DelayedCalls.Cancel(this, null);
+    public void CancelInvoke() => Context.DelayedCalls.Cancel(this, null);
 
-    public void CancelInvoke(string operation) => EngineContext.Current.DelayedCalls.Cancel(this, operation);
+    public void CancelInvoke(string operation) => Context.DelayedCalls.Cancel(this, operation);
 
-    public bool IsInvoking() => EngineContext.Current.DelayedCalls.IsPending(this, null);
+    public bool IsInvoking() => Context.DelayedCalls.IsPending(this, null);
 
-    public bool IsInvoking(string operation) => EngineContext.Current.DelayedCalls.IsPending(this, operation);
+    public bool IsInvoking(string operation) => Context.DelayedCalls.IsPending(this, operation);
 
     // ---- lifecycle callbacks ---------------------------------------------------------------------
 

@@ -26,7 +26,7 @@ public abstract class EngineObject
     {
         if (target.IsAlive() && !RefusedAsTransform(target))
         {
-            EngineContext.Current.Lifecycle.RequestDestroy(target);
+            ContextOf(target).Lifecycle.RequestDestroy(target);
         }
     }
 
@@ -42,8 +42,16 @@ public abstract class EngineObject
             Destroy(target);
             return;
         }
-        EngineContext.Current.Lifecycle.RequestDestroyLater(target, delaySeconds);
+        ContextOf(target).Lifecycle.RequestDestroyLater(target, delaySeconds);
     }
+
+    // Objects and components are destroyed in their own engine; a loaded asset in the current one.
+    private static EngineContext ContextOf(EngineObject target) => target switch
+    {
+        SceneObject obj => obj.Context,
+        Component { SceneObject: not null } component => component.Context,
+        _ => EngineContext.Current,
+    };
 
     // An object without its transform has no place in the hierarchy; the object itself is what goes.
     private static bool RefusedAsTransform(EngineObject target)
@@ -52,7 +60,7 @@ public abstract class EngineObject
         {
             return false;
         }
-        EngineContext.Current.Log.Error($"[Objects] The transform of '{transform.SceneObject.Name}' cannot be destroyed on its own; destroy its object instead.");
+        transform.Context.Log.Error($"[Objects] The transform of '{transform.SceneObject.Name}' cannot be destroyed on its own; destroy its object instead.");
         return true;
     }
 

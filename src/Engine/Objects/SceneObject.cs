@@ -8,6 +8,7 @@ namespace Engine.Objects;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
+    private readonly EngineContext createdIn;
     public const string Untagged = "Untagged";
 
     private readonly List<Component> components = [];
@@ -21,7 +22,9 @@ public sealed class SceneObject : EngineObject
     private SceneObject(string name, Transform? parent, Transform transform)
     {
         Name = name;
-        var context = EngineContext.Current;
+        // An object made under a parent lives in the parent's engine, whichever engine is current.
+        var context = parent?.SceneObject.Context ?? EngineContext.Current;
+        createdIn = context;
         Transform = transform;
         transform.SceneObject = this;
         components.Add(transform);
@@ -54,6 +57,9 @@ public sealed class SceneObject : EngineObject
 
     public Scene? Scene { get; internal set; }
 
+    /// <summary>The engine the object lives in: its scene's (the one it was made in while it has no scene).</summary>
+    public EngineContext Context => Scene?.Context ?? createdIn;
+
     public string Tag { get; set; } = Untagged;
 
     /// <summary>Layer index 0..31, used by physics and camera culling masks.</summary>
@@ -85,7 +91,9 @@ public sealed class SceneObject : EngineObject
         {
             return;
         }
-        EngineContext.Current.Lifecycle.ChangeActiveInHierarchy(this, shouldBeActive);
+        var context = Context;
+        using var scope = context.Enter();
+        context.Lifecycle.ChangeActiveInHierarchy(this, shouldBeActive);
     }
 
     internal void SetActiveInHierarchyFlag(bool value) => ActiveInHierarchy = value;
@@ -125,7 +133,9 @@ public sealed class SceneObject : EngineObject
         }
         component.SceneObject = this;
         components.Add(component);
-        EngineContext.Current.Lifecycle.OnComponentAdded(component);
+        var context = Context;
+        using var scope = context.Enter();
+        context.Lifecycle.OnComponentAdded(component);
         return component;
     }
 
@@ -278,17 +288,25 @@ public sealed class SceneObject : EngineObject
     public static SceneObject? Find(string name) => EngineContext.Current.Scenes.FindObject(name);
 
     /// <summary>Keeps a root object (and its children) alive across single-mode scene loads.</summary>
-    public static void KeepAcrossLoads(SceneObject target) => EngineContext.Current.Scenes.KeepAcrossLoads(target);
+    public static void KeepAcrossLoads(SceneObject target) => target.Context.Scenes.KeepAcrossLoads(target);
 
     // ---- templates -------------------------------------------------------------------------------
 
     /// <summary>Builds a template under <paramref name="parent"/>; its creation and enable callbacks run inside the call.</summary>
     public static SceneObject Instantiate(Template template, Transform? parent = null)
-        => EngineContext.Current.Lifecycle.Instantiate(template, parent);
+    {
+        var context = parent?.SceneObject.Context ?? EngineContext.Current;
+        using var scope = context.Enter();
+        return context.Lifecycle.Instantiate(template, parent);
+    }
 
     /// <summary>Clones a live object with its children and components; references inside the copy point at the copy.</summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null)
-        => EngineContext.Current.Lifecycle.Clone(original, parent);
+    {
+        var context = parent?.SceneObject.Context ?? original.Context;
+        using var scope = context.Enter();
+        return context.Lifecycle.Clone(original, parent);
+    }
 
     /// <summary>Clones the object of a component and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component

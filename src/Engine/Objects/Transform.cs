@@ -231,7 +231,7 @@ public class Transform : Component
         Detach();
         if (parent is null)
         {
-            (SceneObject.Scene ?? EngineContext.Current.Scenes.SceneForNewObjects).AddRoot(SceneObject);
+            (SceneObject.Scene ?? SceneObject.Context.Scenes.SceneForNewObjects).AddRoot(SceneObject);
         }
         else
         {

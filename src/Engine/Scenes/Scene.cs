@@ -7,11 +7,15 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(EngineContext context, string name, int buildIndex)
     {
+        Context = context;
         Name = name;
         BuildIndex = buildIndex;
     }
+
+    /// <summary>The engine the scene belongs to; its objects and their components work in it.</summary>
+    public EngineContext Context { get; }
 
     public string Name { get; }
 

@@ -22,7 +22,7 @@ public sealed class SceneService
     internal SceneService(EngineContext context)
     {
         this.context = context;
-        var untitled = new Scene("Untitled", -1) { IsLoaded = true };
+        var untitled = new Scene(context, "Untitled", -1) { IsLoaded = true };
         loaded.Add(untitled);
         ActiveScene = untitled;
     }
@@ -112,7 +112,7 @@ public sealed class SceneService
             context.Log.Warning($"[Scenes] Only root objects are kept across loads; '{obj.Name}' has a parent.");
             return;
         }
-        persistent ??= new Scene(PersistentSceneName, -1) { IsLoaded = true };
+        persistent ??= new Scene(context, PersistentSceneName, -1) { IsLoaded = true };
         if (obj.Scene == persistent)
         {
             return;
@@ -171,7 +171,7 @@ public sealed class SceneService
             operation.Fail(error);
             return false;
         }
-        var scene = new Scene(operation.SceneName, index);
+        var scene = new Scene(context, operation.SceneName, index);
         operation.Scene = scene;
         building.Add(scene);
         context.Lifecycle.BeginBatch();
@@ -242,7 +242,7 @@ public sealed class SceneService
 
     private Scene CreateEmptyActiveScene()
     {
-        var untitled = new Scene("Untitled", -1) { IsLoaded = true };
+        var untitled = new Scene(context, "Untitled", -1) { IsLoaded = true };
         loaded.Add(untitled);
         return untitled;
     }

@@ -16,6 +16,12 @@ public sealed class Label : Graphic, ILayoutElement, ITextTarget
     // One layout per question, so asking both each frame rebuilds neither.
     private readonly TextLayout measureWidth = new();
     private readonly TextLayout measureHeight = new();
+    // The size a too-big text was fitted at, kept for the text and settings it was measured with.
+    private readonly TextLayout fitProbe = new();
+    private TextSettings fittedFor;
+    private int fittedVersion = -1;
+    private float fittedSize;
+    private int textVersion;
     private readonly UiMesh spriteQuad = new();
     // The text is a string, or (after SetText) characters in a buffer of its own, made a string only when read.
     private string? text = string.Empty;
@@ -25,7 +31,11 @@ public sealed class Label : Graphic, ILayoutElement, ITextTarget
     public string Text
     {
         get => text ??= new string(chars, 0, charCount);
-        set => text = value ?? string.Empty;
+        set
+        {
+            text = value ?? string.Empty;
+            textVersion++;
+        }
     }
 
     private ReadOnlySpan<char> Shown => text is not null ? text.AsSpan() : chars.AsSpan(0, charCount);
@@ -47,6 +57,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextTarget
         value.CopyTo(chars);
         charCount = value.Length;
         text = null;
+        textVersion++;
     }
 
     public Font? Font { get; set; }
@@ -67,15 +78,55 @@ public sealed class Label : Graphic, ILayoutElement, ITextTarget
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// When above 0, a text that does not fit its rect at <see cref="FontSize"/> is laid out smaller, down to this
+    /// size: a longer translation stays in its box instead of running over what is next to it.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
     /// <summary>The text laid out for the current rect.</summary>
     public TextLayout Layout
     {
         get
         {
             var rect = RectTransform.Rect;
-            layout.Build(Shown, Settings(WordWrap, rect.Width, rect.Height));
+            var settings = Settings(WordWrap, rect.Width, rect.Height);
+            layout.Build(Shown, settings with { Size = FittedSize(settings) });
             return layout;
         }
+    }
+
+    // The largest size from the font size down to the least that fits the rect; a fade changes only the colour,
+    // which the measure leaves out, so a fading text is not measured again.
+    private float FittedSize(in TextSettings full)
+    {
+        if (MinFontSize <= 0f || MinFontSize >= full.Size)
+        {
+            return full.Size;
+        }
+        var key = full with { Color = default };
+        if (fittedVersion == textVersion && key == fittedFor)
+        {
+            return fittedSize;
+        }
+        var size = full.Size;
+        while (true)
+        {
+            fitProbe.Build(Shown, key with { Size = size });
+            // One line taller than its box still reads (its glyphs sit inside the line's spacing); more lines than
+            // the box holds run into what lies above and below.
+            var fits = (full.Width <= 0f || fitProbe.Size.X <= full.Width + 0.5f)
+                && (full.Height <= 0f || fitProbe.LineCount <= 1 || fitProbe.Size.Y <= full.Height + 0.5f);
+            if (fits || size <= MinFontSize)
+            {
+                break;
+            }
+            size = MathF.Max(MinFontSize, size * 0.92f);
+        }
+        fittedFor = key;
+        fittedVersion = textVersion;
+        fittedSize = size;
+        return size;
     }
 
     /// <summary>The size the text takes in the current rect's width (or unwrapped).</summary>

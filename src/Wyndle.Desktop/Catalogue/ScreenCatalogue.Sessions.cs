@@ -47,6 +47,11 @@ internal sealed partial class ScreenCatalogue
         yield return RestAndSave("settings");
         yield return Tap("Settings Canvas/Privacy");
         yield return RestAndSave("privacy");
+        // Forgetting the player asks first; the back key answers no.
+        yield return Tap("GDPRManageSettings_PROD/ForgetMe");
+        yield return RestAndSave("forget-me-question");
+        PressBack();
+        yield return Rest();
         yield return Tap("GDPRManageSettings_PROD/Back");
         yield return Tap("Settings Canvas/Close");
         yield return Rest();
@@ -60,7 +65,8 @@ internal sealed partial class ScreenCatalogue
         yield return Tap(RewardButton);
         yield return RestAndSave("skins-after-reward");
         // The rest of the adverts the skin asks for unlock it, each once the next advert has loaded.
-        for (var advert = 0; Failure is null && advert < MostAdvertsForASkin && FindShown(SkinsScreen + "/Ads Button", pressable: false) is not null; advert++)
+        var advertSkin = Controller.PlaneSkinList.GetOrderedObjectList()[1]!.FileName;
+        for (var advert = 0; Failure is null && advert < MostAdvertsForASkin && !PlayerProfile.GetInstance().HasUnlockedPlaneSkin(advertSkin); advert++)
         {
             yield return Tap(SkinsScreen + "/Ads Button");
             yield return Tap(RewardButton);

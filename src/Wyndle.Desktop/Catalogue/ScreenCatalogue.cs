@@ -185,10 +185,9 @@ internal sealed partial class ScreenCatalogue : Component
 
     /// <summary>
     /// The element a path names in a drawn canvas (the canvas's name, then the last names of the
-    /// element's path, such as "End Canvas/Continue"; or the last names alone), when it is active and, for a button
-    /// unless <paramref name="pressable"/> is false, can be pressed.
+    /// element's path, such as "End Canvas/Continue"; or the last names alone), when it is active and, for a button, can be pressed.
     /// </summary>
-    private static RectTransform? FindShown(string path, bool pressable = true)
+    private static RectTransform? FindShown(string path)
     {
         foreach (var canvas in SceneObject.FindAll<Canvas>())
         {
@@ -198,7 +197,7 @@ internal sealed partial class ScreenCatalogue : Component
             }
             var name = canvas.SceneObject.Name;
             var tail = path.StartsWith(name + "/", StringComparison.Ordinal) ? path[name.Length..] : "/" + path;
-            if (Below(canvas.Transform, "/" + name, tail, pressable) is { } found)
+            if (Below(canvas.Transform, "/" + name, tail) is { } found)
             {
                 return found;
             }
@@ -206,16 +205,16 @@ internal sealed partial class ScreenCatalogue : Component
         return null;
     }
 
-    private static RectTransform? Below(Transform node, string path, string tail, bool pressable)
+    private static RectTransform? Below(Transform node, string path, string tail)
     {
         if (path.EndsWith(tail, StringComparison.Ordinal) && node is RectTransform { SceneObject.ActiveInHierarchy: true } rect
-            && (!pressable || rect.SceneObject.GetComponent<Button>() is not { } button || button.IsInteractable()))
+            && (rect.SceneObject.GetComponent<Button>() is not { } button || button.IsInteractable()))
         {
             return rect;
         }
         foreach (var child in node.Children)
         {
-            if (child.SceneObject.ActiveInHierarchy && Below(child, path + "/" + child.SceneObject.Name, tail, pressable) is { } found)
+            if (child.SceneObject.ActiveInHierarchy && Below(child, path + "/" + child.SceneObject.Name, tail) is { } found)
             {
                 return found;
             }

@@ -112,7 +112,8 @@ public sealed class ScriptedThrows : Component
         m_Touring = false;
     }
 
-    private static Button? ActiveButton()
+    /// <summary>The first of <see cref="ButtonsToPress"/> that is up and can be pressed, if any.</summary>
+    public static Button? ActiveButton()
     {
         foreach (var name in ButtonsToPress)
         {

@@ -20,7 +20,9 @@ namespace Wyndle.Scenes;
 /// </summary>
 public static class WorldEffects
 {
-    public const int CoinPoolSize = 200;
+    /// <summary>Enough coins for every chunk's patterns at once with room to spare: the pacing benchmark's player
+    /// never had more than about 430 out, so play does not grow the pool.</summary>
+    public const int CoinPoolSize = 700;
     public const float CoinRadius = 0.32f;
 
     /// <summary>Lends the effects to the game; the gust streaks are sized to a plane drawn at <paramref name="planeScale"/>.</summary>

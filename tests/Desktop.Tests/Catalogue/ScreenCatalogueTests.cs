@@ -14,7 +14,7 @@ public sealed class ScreenCatalogueTests(CatalogueRun catalogue, ITestOutputHelp
     /// <summary>Every state the catalogue must reach, in the order a player meets them.</summary>
     public static readonly string[] States =
     [
-        "first-launch", "flight", "wind-lesson", "end-screen-bonus", "upgrade-lesson", "upgrade-bought", "settings", "privacy",
+        "first-launch", "flight", "wind-lesson", "end-screen-bonus", "upgrade-lesson", "upgrade-bought", "settings", "privacy", "forget-me-question",
         "skins-first-session", "rewarded-card", "skins-after-reward", "skins-after-advert-unlock", "end-screen-no-bonus", "launch-with-upgrades",
         "end-screen-unlock", "abduction", "world-selection-abduction", "world-change", "new-skin-popup", "skins-after-equip",
         "skins-after-equip-other-skin", "world-1-launch",

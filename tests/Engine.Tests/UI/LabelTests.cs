@@ -22,6 +22,45 @@ public sealed class LabelTests : IDisposable
 
     private static float Width(FontFace face, string text, float size) => text.Sum(c => face.Advance(c)) * size;
 
+    // "Willkommen zurück!" in a box made for "Welcome back!": a least size lets it shrink into the box, never below
+    // that size, and a text that fits keeps its own size.
+    [Theory]
+    [InlineData("Welcome back!", 0f, 80f)]
+    [InlineData("Willkommen zurück, du warst lange weg!", 0f, 80f)]
+    [InlineData("Welcome back!", 48f, 80f)]
+    [InlineData("Willkommen zurück, du warst lange weg!", 30f, 0f)]
+    [InlineData("Willkommen zurück, du warst lange weg! Schön, dass du wieder da bist: deine Münzen haben auf dich gewartet, und dein Flugzeug auch.", 30f, 30f)]
+    public void A_text_too_big_for_its_box_shrinks_down_to_its_least_size(string text, float least, float laidAt)
+    {
+        var label = MakeLabel(text, 600f, 80f);
+        label.RectTransform.SizeDelta = new Vector2(600f, 110f);
+        label.MinFontSize = least;
+
+        var layout = label.Layout;
+
+        var fitted = layout.Settings.Size;
+        if (laidAt > 0f)
+        {
+            Assert.Equal(laidAt, fitted, 3);
+        }
+        else
+        {
+            Assert.True(fitted < 80f && fitted >= least, $"laid at {fitted}");
+            Assert.True(layout.Size.Y <= 110.5f && layout.Size.X <= 600.5f, $"{layout.Size} overflows the box");
+        }
+    }
+
+    // A big number in a box lower than its line: its glyphs sit inside the line's spacing, so it keeps its size.
+    [Fact]
+    public void One_line_taller_than_its_box_keeps_its_size()
+    {
+        var label = MakeLabel("0m", 600f, 80f);
+        label.RectTransform.SizeDelta = new Vector2(600f, 60f);
+        label.MinFontSize = 48f;
+
+        Assert.Equal(80f, label.Layout.Settings.Size, 3);
+    }
+
     [Fact]
     public void The_shipped_font_is_read_from_its_file()
     {

@@ -21,7 +21,6 @@ public sealed class CheatMenuTests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        BaseData.Registered = null;
     }
 
     [Fact]

@@ -24,7 +24,6 @@ public sealed class CoinWidgetTests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        BaseData.Registered = null;
     }
 
     [Fact]

@@ -13,7 +13,6 @@ public sealed class SettingsUITests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        BaseData.Registered = null;
     }
 
     [Fact]

@@ -15,7 +15,6 @@ public sealed class TemplateScenesTests : IDisposable
 
     public TemplateScenesTests()
     {
-        BaseData.Registered = null;
         Save.m_SaveType = typeof(TemplateData);
         TemplateScenes.RegisterAll(engine.Runner.Context);
     }
@@ -23,7 +22,6 @@ public sealed class TemplateScenesTests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        BaseData.Registered = null;
     }
 
     [Fact]

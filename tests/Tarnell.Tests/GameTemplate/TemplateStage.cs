@@ -24,8 +24,7 @@ public sealed class TemplateStage : IDisposable
     public TemplateStage(int levelTemplates = 2, bool withGameType = true, string? storedSave = null, bool withAds = false)
     {
         engine = new TestEngine();
-        BaseData.Registered = null;
-        // The save type is registered once per process; another collection's tests may have cleared it since.
+        // Each engine keeps its own save type.
         Save.m_SaveType = typeof(TemplateData);
         if (storedSave is not null)
         {
@@ -83,7 +82,6 @@ public sealed class TemplateStage : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        BaseData.Registered = null;
     }
 
     public static Vector2 Centre => new(540f, 960f);

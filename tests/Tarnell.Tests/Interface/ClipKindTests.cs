@@ -80,6 +80,25 @@ public sealed class ClipKindTests : IDisposable
         Assert.Equal(y, box.AnchoredPosition.Y, Tolerance);
     }
 
+    // A screen's closing played again after the first one switched its canvas off, or an opening whose canvas
+    // comes on later: the canvas's edges still say where outside is.
+    [Theory]
+    [InlineData(Move.OutToBottom, false, 20f, (50f - 1000f) / 2f)]
+    [InlineData(Move.OutToBottom, true, 20f, (50f - 1000f) / 2f)]
+    [InlineData(Move.InFromRight, false, (640f + 20f) / 2f, 50f)]
+    public void Out_of_screen_moves_find_a_switched_off_canvas(Move kind, bool rectActive, float x, float y)
+    {
+        var box = Box(new Vector2(20f, 50f), new Vector2(200f, 80f));
+        box.SceneObject.SetActive(rectActive);
+        canvas.SceneObject.SetActive(false);
+
+        PlayFor(Sequence("Move", new OutOfScreenTranslation { m_AffectedTransform = Slot(box), m_AnimationType = kind }), 0.5);
+
+        Assert.Empty(stage.Log.Errors);
+        Assert.Equal(x, box.AnchoredPosition.X, Tolerance);
+        Assert.Equal(y, box.AnchoredPosition.Y, Tolerance);
+    }
+
     [Fact]
     public void In_from_left_starts_with_the_centre_of_a_200_wide_rect_at_world_x_minus_100()
     {

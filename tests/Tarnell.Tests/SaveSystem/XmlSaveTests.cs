@@ -9,13 +9,11 @@ public sealed class XmlSaveTests : IDisposable
 
     public XmlSaveTests()
     {
-        BaseData.Registered = null;
         Save.m_SaveType = typeof(TemplateSave);
     }
 
     public void Dispose()
     {
-        BaseData.Registered = null;
         engine.Dispose();
     }
 

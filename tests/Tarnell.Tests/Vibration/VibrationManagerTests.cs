@@ -1,5 +1,4 @@
 using Engine.Objects;
-using Tarnell.SaveSystem;
 using Tarnell.Tests.SaveSystem;
 using Tarnell.Vibration;
 
@@ -13,14 +12,12 @@ public sealed class VibrationManagerTests : IDisposable
 
     public VibrationManagerTests()
     {
-        BaseData.Registered = null;
         engine.Runner.Context.Services.Set<IHapticsDevice>(device);
         manager = new SceneObject("Vibration").AddComponent<VibrationManager>();
     }
 
     public void Dispose()
     {
-        BaseData.Registered = null;
         engine.Dispose();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Tarnell.Programming.Pooling;
 using Wyndle.Game;
 using Wyndle.Game.Coins;
 using Wyndle.Game.Rules;
@@ -55,11 +56,12 @@ public sealed class CoinTests
     {
         using var run = Started();
 
-        Assert.InRange(Placed(run), 1, 200);
+        Assert.InRange(Placed(run), 1, run.Controller.m_CoinPool!.InitialCount);
         var spawners = Grids(run).SelectMany(g => g.Spawners).ToList();
         Assert.Equal(Placed(run), spawners.Sum(s => s.PowerUps.Count));
         Assert.All(spawners.SelectMany(s => s.PowerUps), coin => Assert.True(coin.SceneObject.ActiveSelf));
         Assert.Empty(run.OtherErrors);
+        Assert.DoesNotContain(run.Log.Warnings, w => w.Contains(ObjectPool.GrowthWarning, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -86,6 +88,25 @@ public sealed class CoinTests
         Refill(run, 1f);
 
         Assert.All(Grids(run).SelectMany(g => g.Spawners), s => Assert.Equal(5, s.PowerUps.Count));
+    }
+
+    // The launch speed at the first and at the last level of the strength track.
+    [Theory]
+    [InlineData(13f)]
+    [InlineData(20f)]
+    public void Coin_patterns_hang_between_the_ground_clearance_and_the_height_a_throw_reaches_at_the_current_upgrades(float launchSpeed)
+    {
+        using var run = Started();
+        run.Plane.StateMachine.SetLaunchSpeed(launchSpeed);
+
+        Refill(run, 1f);
+
+        var reach = run.Plane.ReachableHeight(GameRules.Instance!);
+        var heights = Grids(run).SelectMany(g => g.Spawners).SelectMany(s => s.PowerUps).Select(c => c.Transform.Position.Y).ToList();
+        Assert.NotEmpty(heights);
+        Assert.All(heights, y => Assert.InRange(y, PowerUpSpawner.GroundClearance - 1e-3f, reach + 1e-3f));
+        Assert.True(heights.Max() > reach - 1f, $"the highest coins hang near the top of the band ({heights.Max()} of {reach})");
+        Assert.True(heights.Min() < PowerUpSpawner.GroundClearance + 1f, $"the lowest coins hang near its bottom ({heights.Min()})");
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class UpgradeTrackTests
     [InlineData(0, "STR", 9, 815)]
     [InlineData(0, "EARN", 0, 250)]
     [InlineData(0, "EARN", 1, 325)]
-    [InlineData(1, "STR", 1, 3 * 100 + 150)]
+    [InlineData(1, "STR", 1, 3 * 100 + 300)]
     [InlineData(2, "EARN", 1, 8 * 325 + 600)]
     public void Prices_follow_the_curve_times_the_world_multiplier_plus_its_offset(int world, string track, int level, int price)
     {
@@ -27,8 +27,8 @@ public sealed class UpgradeTrackTests
     [Theory]
     [InlineData("STR", 1, 13f, null)]
     [InlineData("STR", 10, 19.3f, null)]
-    [InlineData("AIR", 1, 1f, 0.5f)]
-    [InlineData("AIR", 5, 4.6f, 1.1f)]
+    [InlineData("AIR", 1, 0.7f, 0.5f)]
+    [InlineData("AIR", 5, 4.42f, 1.1f)]
     [InlineData("WIND", 1, 0.5f, 1f)]
     [InlineData("WIND", 10, 0.95f, 5f)]
     public void Levels_set_the_planes_flight_values(string track, int level, float first, float? second)

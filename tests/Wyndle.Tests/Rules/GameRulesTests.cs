@@ -20,7 +20,7 @@ public sealed class GameRulesTests
         Assert.True(rules.CoinPowerupValue > 0);
         // Not in the file: the code defaults hold.
         Assert.Equal(76.544f, rules.PriceCurve_ExpMultiplier);
-        Assert.Equal(0.1f, rules.CoinPatternSpawnProbability);
+        Assert.Equal(0.2628f, rules.PriceCurve_ExpPower);
         Assert.Equal(4, rules.AdsToUnlockSkin);
     }
 

@@ -66,6 +66,9 @@ public sealed class GameSceneThrowTests
 
         // The plane lands and stands still: the throw ends.
         run.StepUntil(() => !run.Controller.FlightMode, "the throw never ended");
+        // Coins the flight picked up are in the balance before the end screen pays.
+        var coins = run.Profile.SoftCurrency;
+        Assert.Equal(0d, coins % GameRules.Instance!.CoinPowerupValue);
         var distance = (int)Math.Round(run.Controller.MaxDistance, MidpointRounding.ToEven);
         Assert.True(distance > 0);
         Assert.Equal(distance, run.Profile.GetBestScore(0));
@@ -75,10 +78,10 @@ public sealed class GameSceneThrowTests
         // Paid 2E + B by the end screen's two steps, with the first throws' extra 31 in E; the balance and best
         // score are in the store.
         var result = run.Screens.LastResult!;
-        run.StepUntil(() => run.Profile.SoftCurrency >= (2 * result.Earnings) + result.Bonus, "the end screen never paid");
+        run.StepUntil(() => run.Profile.SoftCurrency >= (2 * result.Earnings) + result.Bonus + coins, "the end screen never paid");
         Assert.Equal(distance, result.Distance);
         Assert.Equal(GameController.Earnings(GameRules.Instance!, run.Controller.MaxDistance, 1, gamesPlayed: 1), result.Earnings);
-        Assert.Equal((2 * result.Earnings) + result.Bonus, run.Profile.SoftCurrency);
+        Assert.Equal((2 * result.Earnings) + result.Bonus + coins, run.Profile.SoftCurrency);
         Assert.Equal(distance, StoredEntries.ReadFlushed(run.Store, "BestScore_0"));
         Assert.Equal(run.Profile.SoftCurrency, StoredEntries.ReadFlushed(run.Store, "SoftCurrency"));
         Assert.Equal(1f, Engine.Timing.Time.TimeScale);

@@ -3,9 +3,11 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.UI;
 using Tarnell.UI.Texts;
 using Tarnell.UI.Widgets;
 using Wyndle.Game.Screens;
+using Wyndle.Game.Seams;
 using Wyndle.Tests.Scenes;
 
 namespace Wyndle.Tests.Screens;
@@ -68,6 +70,28 @@ public sealed class EndScreenAndPopupsTests
     }
 
     // The count starts two frames after the preparation and reaches the earnings after 1 s, as the coin text.
+    // Taps reach the screen for a frame after its closing starts: a second continue must not prepare again.
+    [Fact]
+    public void A_second_continue_tap_while_the_end_screen_closes_is_ignored()
+    {
+        using var run = new GameSceneRun();
+        run.StoreReturningPlayer();
+        run.Start();
+        run.Steps(60);
+        Assert.True(run.Controller.Launch(45f));
+        run.StepUntil(() => !run.Controller.FlightMode, "the throw never ended");
+        var next = run.Screens.m_EndCanvas!.GetComponentsInChildren<Button>().Single(b => b.Name == "Continue");
+        run.StepUntil(() => next.IsActiveAndEnabled && next.IsInteractable(), "the continue button never came");
+
+        next.Press();
+        run.Steps(1);
+        next.Press();
+        run.Steps(120);
+
+        Assert.Single(run.FlowSequences, s => s == "PrepareGame");
+        Assert.Empty(run.OtherErrors);
+    }
+
     [Fact]
     public void The_earnings_count_up_over_a_second_as_the_coin_money_text()
     {
@@ -147,6 +171,55 @@ public sealed class EndScreenAndPopupsTests
         Assert.Equal(before + paid, run.Profile.SoftCurrency);
         Assert.Equal(paid > 0 ? 0.0 : 500.0, run.Profile.OfflineEarnings);
         Assert.Equal(paid > 0, run.SequencesPlayed.Contains("HideOfflineEarnings"));
+    }
+
+    // Each popup takes one answer: a second tap in the frame before its closing holds taps is dropped, so the
+    // closing is not played again, no other answer follows and the answer is counted once.
+    [Theory]
+    [InlineData("Equip", "Close", "SeeOtherPlanes")]
+    [InlineData("Close", "Equip", "HidePlaneUnlocked")]
+    [InlineData("Close", "Close", "HidePlaneUnlocked")]
+    [InlineData("Collect", "Collect", "HideOfflineEarnings")]
+    [InlineData("Collect", "Watched", "HideOfflineEarnings")]
+    public void A_popup_takes_one_answer(string first, string second, string closing)
+    {
+        using var run = StartedRun();
+        var skins = run.Screens.m_PlaneUnlockedCanvas!;
+        var earnings = run.Screens.m_OfflineEarningsCanvas!;
+        var skin = run.Controller.PlaneSkinList.GetOrderedObjectList()[3]!;
+        run.Profile.UnlockPlaneSkin(skin.FileName);
+        if (first == "Collect")
+        {
+            earnings.Prepare(500, true);
+            Sequences.Play("ShowOfflineEarnings");
+        }
+        else
+        {
+            skins.Prepare([skin]);
+            Sequences.Play("ShowPlaneUnlocked");
+        }
+        run.Steps(40);
+        void Answer(string answer)
+        {
+            switch (answer)
+            {
+                case "Equip": skins.Equip(); break;
+                case "Close": skins.Close(); break;
+                case "Collect": earnings.Get(); break;
+                default: earnings.Double(true); break;
+            }
+        }
+
+        Answer(first);
+        run.Steps(1);
+        Answer(second);
+        run.Steps(60);
+
+        string[] closings = ["SeeOtherPlanes", "HidePlaneUnlocked", "HideOfflineEarnings"];
+        Assert.Equal([closing], run.SequencesPlayed.Where(closings.Contains));
+        Assert.True(run.Analytics.Count(static e => e.Name == PlaneUnlockedCanvas.ANALYTICS_PLANEUNLOCKED_EVENT) <= 1);
+        Assert.Equal(first == "Equip", run.Profile.CurrentPlaneSkinName == skin.FileName);
+        Assert.Empty(run.OtherErrors);
     }
 
     private static int MusicPlays(GameSceneRun run, bool looped)

@@ -164,6 +164,31 @@ public sealed class WorldSelectionTests
         Assert.False(selection.SceneObject.ActiveSelf);
     }
 
+    // Taps keep reaching the screen for the frames before its closing holds them: a second pick then (the close
+    // button, a card) must not play the closing again on a panel its first run switched off.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_second_pick_while_the_selection_closes_is_ignored(int world)
+    {
+        var (run, selection) = Opened();
+        using var _ = run;
+        var close = selection.GetComponentsInChildren<Button>().Single(b => b.Name == "Close");
+
+        run.Controller.ChangeWorld(world);
+        run.StepUntil(() => run.FlowSequences[^1] == "HideWorldSelection", "the selection never started closing");
+        run.Steps(1);
+        close.Press();
+        Card(selection, 1).LoadAssociatedWorld();
+        run.StepUntil(() => !selection.SceneObject.ActiveSelf, "the selection never closed");
+        run.Steps(60);
+
+        Assert.Equal(world, GameController.CurrentWorldIndex);
+        Assert.False(run.Controller.IsChangingWorld);
+        Assert.Single(run.SequencesPlayed, s => s == "HideWorldSelection");
+        Assert.Empty(run.OtherErrors);
+    }
+
     // The hand of the unlock tutorial points at the new planet and leaves its name readable.
     [Fact]
     public void The_unlock_tutorial_hand_stays_off_the_new_world_name()

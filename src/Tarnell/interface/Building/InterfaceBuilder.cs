@@ -132,6 +132,7 @@ public sealed class InterfaceBuilder(InterfaceStyle style)
         var label = rect.SceneObject.AddComponent<Label>();
         label.Text = text;
         label.FontSize = fontSize;
+        label.MinFontSize = fontSize * Style.MinFontScale;
         label.Bold = bold ?? Style.Bold;
         label.Color = color ?? Style.Ink;
         label.Alignment = alignment;

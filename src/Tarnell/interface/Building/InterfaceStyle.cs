@@ -36,6 +36,9 @@ public sealed record InterfaceStyle
     /// <summary>Whether labels wrap their lines.</summary>
     public bool WordWrap { get; init; } = true;
 
+    /// <summary>How far below its font size a label may shrink to fit its box (a longer translation, a bigger number).</summary>
+    public float MinFontScale { get; init; } = 0.6f;
+
     /// <summary>Whether button captions wrap their lines.</summary>
     public bool CaptionWordWrap { get; init; } = true;
 

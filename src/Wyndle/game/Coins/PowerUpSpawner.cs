@@ -11,9 +11,14 @@ namespace Wyndle.Game.Coins;
 /// A coin spawn point of a world chunk. When it fills it places, by chance, one coin pattern picked by weight, with
 /// coins taken from the game controller's pool. The spawn infos shared by every spawner (pattern weights, their
 /// sum, the chance to place a pattern) are computed once at start-up, before any world scene fills its spawners.
+/// The grid's rows spread over the band a throw reaches at the current upgrades, so coins hang where the plane
+/// can take them, and never lower than a coin's clearance above the ground.
 /// </summary>
 public sealed class PowerUpSpawner : Component
 {
+    /// <summary>The lowest a coin's centre hangs above the ground (height 0): its radius, its bob and a margin.</summary>
+    public const float GroundClearance = 1f;
+
     private static readonly PerEngine<CoinPatternInfo[]> s_PatternsPerEngine = new(() => []);
 
     private static CoinPatternInfo[] s_Patterns
@@ -93,10 +98,11 @@ public sealed class PowerUpSpawner : Component
         }
         var pattern = Random.GetRandomElementFromWeightedList(s_Patterns, s_SpawnWeights, s_SumWeights, LehmerRandom.GlobalInstance, out _);
         var origin = Transform.Position;
+        var baseHeight = BaseHeight(pattern, origin.Y);
         foreach (var offset in pattern.Positions)
         {
             var coin = pool.PoolTake();
-            coin.Transform.Position = new System.Numerics.Vector3(origin.X + offset.X, origin.Y + offset.Y, origin.Z);
+            coin.Transform.Position = new System.Numerics.Vector3(origin.X + offset.X, baseHeight + offset.Y, origin.Z);
             if (coin.GetComponent<PowerUp>() is not { } powerUp)
             {
                 Debug.LogError("[PowerUpSpawner] The coin template carries no PowerUp");
@@ -106,6 +112,25 @@ public sealed class PowerUpSpawner : Component
             powerUp.LinkToSpawner(this);
             m_PowerUps.Add(powerUp);
         }
+    }
+
+    /// <summary>
+    /// The height the pattern's offsets count from: this spawner's share of its grid's rows, across the band from
+    /// the ground clearance to the height a throw reaches now, less the pattern's own height; at least high enough
+    /// that the pattern's lowest coin clears the ground. Without a plane to measure the reach, the spawner's own.
+    /// </summary>
+    private float BaseHeight(CoinPatternInfo pattern, float ownHeight)
+    {
+        var (low, high) = pattern.VerticalExtent();
+        var floor = GroundClearance - low;
+        var rules = GameRules.Instance;
+        if (rules is null || GameController.Instance?.m_Plane is not { } plane)
+        {
+            return MathF.Max(floor, ownHeight);
+        }
+        var room = MathF.Max(0f, plane.ReachableHeight(rules) - GroundClearance - (high - low));
+        var share = GetComponentInParent<PowerUpGrid>()?.RowShare(this) ?? 0f;
+        return floor + (room * share);
     }
 
     /// <summary>Every coin this spawner placed goes back to the pool, touched or not.</summary>

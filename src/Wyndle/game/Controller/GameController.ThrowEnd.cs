@@ -106,6 +106,16 @@ public sealed partial class GameController
             Debug.LogWarning($"[GameController] A world change is running; world {worldIndex} is ignored");
             return;
         }
+        if (worldIndex != m_CurrentWorldIndex && (worldIndex < 0 || worldIndex >= Rules.Worlds.Count))
+        {
+            Debug.LogError($"[GameController] There is no world {worldIndex}");
+            return;
+        }
+        // A second tap in the frames before the closing holds taps would play the closing again.
+        if (m_UIManager.m_WorldSelectionCanvas is { } selection && !selection.TakePick())
+        {
+            return;
+        }
         if (worldIndex == m_CurrentWorldIndex)
         {
             // After the abduction the throw is still unprepared: prepare it before the selection closes.
@@ -114,11 +124,6 @@ public sealed partial class GameController
                 AfterPrepare(firstGame: false, straightFromWorldSelection: false, fromWorldChange: true);
             }
             Sequences.Play("HideWorldSelection");
-            return;
-        }
-        if (worldIndex < 0 || worldIndex >= Rules.Worlds.Count)
-        {
-            Debug.LogError($"[GameController] There is no world {worldIndex}");
             return;
         }
         m_ChangingWorld = true;

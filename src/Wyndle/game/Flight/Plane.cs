@@ -109,6 +109,18 @@ public sealed class Plane : SingletonComponent<Plane>
         m_FSM.StartFSM(angle, judgement);
     }
 
+    /// <summary>
+    /// The top of the band a throw reaches at the current upgrades: the height of the launch point plus the climb
+    /// of a perfect throw at the middle of the perfect window.
+    /// </summary>
+    public float ReachableHeight(GameRules rules)
+    {
+        var start = m_ReferenceTransform is not null ? m_ReferenceTransform.Position.Y : Transform.Position.Y;
+        var angle = (rules.MinPerfectAngle + rules.MaxPerfectAngle) * 0.5f * Rotations.DegToRad;
+        var climb = m_FSM.LaunchSpeed * MathF.Sin(angle) * rules.PerfectYVelocityMultiplier;
+        return start + (climb * climb / (2f * m_FSM.m_GravityValue));
+    }
+
     /// <summary>One physics step of <paramref name="dt"/> seconds; called by the game controller.</summary>
     public void ManualFixedUpdate(float dt) => m_UpdateMethod(dt);
 

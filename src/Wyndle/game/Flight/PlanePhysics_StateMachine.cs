@@ -172,6 +172,9 @@ public sealed partial class PlanePhysics_StateMachine : Component
         return m_WindBlowState!.BlowsRemaining;
     }
 
+    /// <summary>The launch speed the upgrades have set.</summary>
+    public float LaunchSpeed => LaunchParameters.m_LaunchSpeed;
+
     public void SetLaunchAngle(float angle) => LaunchParameters.m_LaunchAngle = angle;
 
     public void SetLaunchSpeed(float speed) => LaunchParameters.m_LaunchSpeed = speed;

@@ -13,4 +13,21 @@ public sealed class CoinPatternInfo
     public List<Vector2> Positions = [];
 
     public int CoinCount => Positions.Count;
+
+    /// <summary>The lowest and highest offsets of the pattern's coins; (0, 0) without coins.</summary>
+    public (float Low, float High) VerticalExtent()
+    {
+        if (Positions.Count == 0)
+        {
+            return (0f, 0f);
+        }
+        var low = float.PositiveInfinity;
+        var high = float.NegativeInfinity;
+        foreach (var position in Positions)
+        {
+            low = MathF.Min(low, position.Y);
+            high = MathF.Max(high, position.Y);
+        }
+        return (low, high);
+    }
 }

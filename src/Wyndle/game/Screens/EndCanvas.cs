@@ -45,6 +45,7 @@ public sealed class EndCanvas : Component
     private bool m_OpenNextShow;
     private bool m_Premium;
     private bool m_SpawnNextAtPremium;
+    private readonly ScreenAnswer m_Continue = new();
 
     public void Prepare(int distance, double earnings, double bonus, string objectiveDistance, float objectiveFill, bool doubled)
     {
@@ -87,7 +88,15 @@ public sealed class EndCanvas : Component
         m_PremiumCircle?.SetActive(false);
         m_Premium = doubled;
         m_SpawnNextAtPremium = false;
+        m_Continue.Reset();
     }
+
+    /// <summary>
+    /// Takes the continue tap: true for the first since the screen was prepared, false for another one in the
+    /// frames before the screen's closing holds taps (a second preparation would restart the launch screen's
+    /// coming, or follow the abduction at once).
+    /// </summary>
+    public bool TakeContinue() => m_Continue.Take();
 
     /// <summary>The counting label's text: its number as the coin money text.</summary>
     public string ToMoneyString(string value) => double.Parse(value, NumberStyles.Float, CultureInfo.CurrentCulture).ToWyxMoneyString();

@@ -19,8 +19,11 @@ public sealed class OfflineEarningsCanvas : Component
     public SceneObject? m_PremiumCircle;
     public RewardedAdButton? m_DoubleButton;
 
+    private readonly ScreenAnswer m_Answer = new();
+
     public void Prepare(double earnings, bool doubled)
     {
+        m_Answer.Reset();
         if (m_StarValueText is not null)
         {
             m_StarValueText.Text = earnings.ToWyxMoneyString();
@@ -30,6 +33,10 @@ public sealed class OfflineEarningsCanvas : Component
     /// <summary>The collect button.</summary>
     public void Get()
     {
+        if (!m_Answer.Take())
+        {
+            return;
+        }
         PlayerProfile.GetInstance().RewardBuffer(true);
         Sequences.Play("HideOfflineEarnings");
     }
@@ -37,7 +44,7 @@ public sealed class OfflineEarningsCanvas : Component
     /// <summary>The rewarded video closed; only a watched one pays.</summary>
     public void Double(bool success)
     {
-        if (success)
+        if (success && m_Answer.Take())
         {
             PlayerProfile.GetInstance().RewardBuffer(true);
             Sequences.Play("HideOfflineEarnings");

@@ -20,6 +20,7 @@ public sealed class PlaneUnlockedCanvas : Component
     public ViewerScene3D? m_3DViewer;
 
     private readonly List<PlaneSkin> m_Skins = [];
+    private readonly ScreenAnswer m_Answer = new();
     private int m_CurrentSkinIndex;
     private int m_NextSkinIndex;
 
@@ -38,6 +39,7 @@ public sealed class PlaneUnlockedCanvas : Component
         {
             throw new ArgumentException("The new-skins popup needs at least one skin.", nameof(skins));
         }
+        m_Answer.Reset();
         m_Skins.Clear();
         m_Skins.AddRange(skins);
         m_CurrentSkinIndex = 0;
@@ -74,6 +76,10 @@ public sealed class PlaneUnlockedCanvas : Component
 
     public void Equip()
     {
+        if (!m_Answer.Take())
+        {
+            return;
+        }
         XeloAnalytics.LogEvent(ANALYTICS_PLANEUNLOCKED_EVENT, [new("success", true)]);
         GameController.Instance?.SetSkin(m_Skins[m_CurrentSkinIndex], false);
         Sequences.Play("SeeOtherPlanes");
@@ -81,6 +87,10 @@ public sealed class PlaneUnlockedCanvas : Component
 
     public void Close()
     {
+        if (!m_Answer.Take())
+        {
+            return;
+        }
         XeloAnalytics.LogEvent(ANALYTICS_PLANEUNLOCKED_EVENT, [new("success", false)]);
         Sequences.Play("HidePlaneUnlocked");
     }

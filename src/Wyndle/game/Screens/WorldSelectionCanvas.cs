@@ -26,6 +26,7 @@ public sealed class WorldSelectionCanvas : Component
     public CanvasGroup? m_RaycastGroup;
 
     private bool m_Initialized;
+    private readonly ScreenAnswer m_Pick = new();
 
     public bool Initialized => m_Initialized;
 
@@ -41,8 +42,14 @@ public sealed class WorldSelectionCanvas : Component
         }
     }
 
+    /// <summary>
+    /// Takes a pick of a world: false once the screen, up, took one since it opened (it is closing), true else.
+    /// </summary>
+    public bool TakePick() => !SceneObject.ActiveInHierarchy || m_Pick.Take();
+
     protected override void OnEnabled()
     {
+        m_Pick.Reset();
         if (m_ScrollRect is not null)
         {
             StartRoutine(OpenOnCurrentWorld(m_ScrollRect));

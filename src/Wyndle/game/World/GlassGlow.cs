@@ -29,17 +29,24 @@ public sealed class GlassGlow : Component
 
     protected override void OnCreated()
     {
-        var x = Transform.Position.X;
-        var halfWidth = (GetComponent<BoxCollider2D>()?.Size.X ?? 0f) * 0.5f;
-        m_MinX = x - halfWidth;
-        m_MaxX = x + halfWidth;
+        TakeEdges();
         GlowMaterial?.SetFloat(ColorCapProperty, 0f);
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
+        // The pane's chunk is moved ahead of the plane as the world scrolls: the edges are where the pane is now.
+        TakeEdges();
         var width = m_MaxX - m_MinX;
         var across = width > 0f ? Math.Clamp((other.Transform.Position.X - m_MinX) / width, 0f, 1f) : 0f;
         GlowMaterial?.SetFloat(ColorCapProperty, m_GlowCurve.Evaluate(across));
+    }
+
+    private void TakeEdges()
+    {
+        var x = Transform.Position.X;
+        var halfWidth = (GetComponent<BoxCollider2D>()?.Size.X ?? 0f) * 0.5f;
+        m_MinX = x - halfWidth;
+        m_MaxX = x + halfWidth;
     }
 }

@@ -65,7 +65,13 @@ public sealed partial class GameInterface
         end.m_NoDoubleAnimator = BonusReveal(EndPanel.SceneObject.Name + "/" + end.m_BonusText.SceneObject.Name);
 
         var next = Button("Continue", EndPanel, Bottom, new Vector2(0f, 120f), new Vector2(620f, 170f), Go, textId: "text_UI_Continue", fontSize: 72f);
-        next.OnClick.AddListener(continueThrow);
+        next.OnClick.AddListener(() =>
+        {
+            if (end.TakeContinue())
+            {
+                continueThrow();
+            }
+        });
         colours.m_Graphics.Add(next.TargetGraphic!);
         ContinueButton = next.SceneObject.RectTransform!;
     }

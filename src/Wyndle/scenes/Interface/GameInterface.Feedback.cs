@@ -18,7 +18,8 @@ public sealed partial class GameInterface
 
         // Under the middle: a word risen to its top still clears the sun and the goal bar above it.
         var origin = Rect("Feedback", canvas.RectTransform, Middle, new Vector2(0f, -150f), Vector2.Zero);
-        var template = Text("Feedback Text", canvas.RectTransform, Middle, Vector2.Zero, new Vector2(1000f, 170f), 112f, Gold);
+        // Two lines high: the longer words ("New planet unlocked!") wrap in some languages.
+        var template = Text("Feedback Text", canvas.RectTransform, Middle, Vector2.Zero, new Vector2(1000f, 300f), 112f, Gold);
         OverWorld(template, 5f);
         template.SceneObject.AddComponent<FloatingText>();
         template.SceneObject.SetActive(false);

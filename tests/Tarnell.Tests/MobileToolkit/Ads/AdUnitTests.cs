@@ -220,6 +220,8 @@ public sealed class AdUnitTests
         stage.Wait(1.1f);
 
         stage.Engine.Runner.Context.Screen.SetSize(width, height);
+        // Asked before the banner is drawn at the new size, as a container lifted at the resize asks.
+        var reportedBeforeTheDraw = AdManager.BannerYMax;
         stage.Engine.Runner.Step();
 
         var strip = Banner(stage).FakeBanner.GetComponentInChildren<Button>()!.GetComponent<Image>()!;
@@ -230,5 +232,6 @@ public sealed class AdUnitTests
             Vector2.Transform(new Vector2(drawn.Rect.XMax, drawn.Rect.YMax), drawn.World).Y);
         Assert.True(top > 0f);
         Assert.Equal(top, AdManager.BannerYMax, 2);
+        Assert.Equal(top, reportedBeforeTheDraw, 2);
     }
 }

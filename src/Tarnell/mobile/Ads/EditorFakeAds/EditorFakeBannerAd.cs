@@ -56,8 +56,7 @@ public sealed class EditorFakeBannerAd : BaseBannerAd
         {
             return base.GetYMax();
         }
-        // Just shown, the banner's canvas may not have been laid out for this screen yet.
-        m_FakeBanner.GetComponent<Canvas>()?.UpdateLayout();
+        // Just shown or resized, the banner's canvas lays itself out as its corners are read.
         Span<Vector3> corners = stackalloc Vector3[4];
         m_Strip.GetWorldCorners(corners);
         return MathF.Max(corners[1].Y, corners[2].Y);

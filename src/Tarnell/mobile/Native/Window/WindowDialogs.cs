@@ -18,8 +18,11 @@ namespace Tarnell.MobileToolkit.Native.Window;
 /// </summary>
 public sealed class WindowDialogs : Component, IDialogs
 {
-    /// <summary>Above every screen of a game.</summary>
-    public const int SortOrder = 1000;
+    /// <summary>
+    /// Above every screen of a game and above the privacy panels, which ask for dialogs themselves (forget me); below
+    /// the fake adverts, which cover everything while they play.
+    /// </summary>
+    public const int SortOrder = 26000;
 
     private static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.6f);
     private static readonly InterfaceBuilder Ui = new(new InterfaceStyle { Bold = true, ButtonFontSize = 52f, ButtonLip = new Color(0f, 0f, 0f, 0.22f) });
