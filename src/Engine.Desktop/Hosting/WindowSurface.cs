@@ -70,9 +70,10 @@ internal sealed class WindowSurface(DesktopHostOptions options) : IHostSurface, 
         var inBackend = timed.TakeTicks();
         var (calls, inDriver) = submitter.TakeCounters();
         statistics?.AddSubmission(inBackend - inDriver, inDriver, calls);
-        if (Recording is { IsComplete: true })
+        if (Recording is { IsComplete: true } && submitter.Recording is not null)
         {
             submitter.Recording = null;
+            timed.Inner.KeepOnly(Recording.Textures());
         }
         else if (Recording is null && options.RecordStreamWhen?.Invoke() == true)
         {

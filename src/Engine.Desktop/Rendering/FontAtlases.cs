@@ -10,7 +10,7 @@ namespace Engine.Desktop.Rendering;
 /// from the nearest size of its face already there, so no frame waits for one (only a face's very first). Sizes not
 /// drawn for a while are let go.
 /// </summary>
-internal sealed class FontAtlases : IDisposable
+internal sealed class FontAtlases(KeptTextures kept) : IDisposable
 {
     private const double UnusedSeconds = 10.0;
     private const double SweepSeconds = 1.0;
@@ -70,7 +70,7 @@ internal sealed class FontAtlases : IDisposable
         lastSweep = now;
         foreach (var (key, atlas) in atlases)
         {
-            if (atlas.IsReady && now - atlas.LastUsed > UnusedSeconds && !IsLatestOfFace(key.Face, atlas))
+            if (atlas.IsReady && now - atlas.LastUsed > UnusedSeconds && !IsLatestOfFace(key.Face, atlas) && !kept.Keeps(atlas.TextureId))
             {
                 unused.Add(key);
             }
@@ -79,6 +79,10 @@ internal sealed class FontAtlases : IDisposable
         {
             atlases[key].Dispose();
             atlases.Remove(key);
+        }
+        if (unused.Count > 0)
+        {
+            NativeHeap.TrimSoon();
         }
         unused.Clear();
     }
@@ -256,6 +260,12 @@ internal sealed class FontAtlases : IDisposable
                     var glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
                     Rectangle* recs;
                     var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+                    // Text is drawn from the atlas alone: the glyphs' own bitmaps would only be a second copy.
+                    for (var i = 0; i < codepoints.Length; i++)
+                    {
+                        Raylib.UnloadImage(glyphs[i].Image);
+                        glyphs[i].Image = default;
+                    }
                     return new Built(glyphs, recs, image, codepoints.Length);
                 }
             });

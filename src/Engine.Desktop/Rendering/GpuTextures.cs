@@ -43,6 +43,7 @@ internal sealed class GpuTextures : IDisposable
     private readonly SvgRasterizer rasterizer;
     private readonly RasterWorker worker;
     private readonly LogService log;
+    private readonly KeptTextures kept;
     private readonly List<Entry> entries = [];
     private readonly Dictionary<string, AheadRaster> ahead = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RasterJob> aheadJobs = new(StringComparer.Ordinal);
@@ -54,15 +55,13 @@ internal sealed class GpuTextures : IDisposable
     private float aheadScale = 0.5f;
     private uint whiteId;
 
-    public GpuTextures(SvgRasterizer rasterizer, LogService log)
+    public GpuTextures(SvgRasterizer rasterizer, LogService log, KeptTextures kept)
     {
         this.rasterizer = rasterizer;
         this.log = log;
+        this.kept = kept;
         worker = new RasterWorker(rasterizer, Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
     }
-
-    /// <summary>While set, no raster is released (a recording of the submitted stream refers to them).</summary>
-    public bool KeepAll { get; set; }
 
     /// <summary>
     /// Rasterises every SVG file under <paramref name="folder"/> ahead, on background threads, at the size a screen
@@ -121,10 +120,13 @@ internal sealed class GpuTextures : IDisposable
             }
         }
         while (clock.Elapsed.TotalSeconds - start < UploadBudgetSeconds);
-        if (!KeepAll && start - lastSweep >= SweepSeconds)
+        if (start - lastSweep >= SweepSeconds)
         {
             lastSweep = start;
-            ReleaseUnused(start);
+            if (ReleaseUnused(start))
+            {
+                NativeHeap.TrimSoon();
+            }
         }
     }
 
@@ -377,8 +379,9 @@ internal sealed class GpuTextures : IDisposable
 
     // A texture keeps the sizes it drew lately; a size another replaced goes soon, and art not drawn for long goes
     // too, leaving a small stand-in to start from should it show again.
-    private void ReleaseUnused(double now)
+    private bool ReleaseUnused(double now)
     {
+        var released = false;
         foreach (var entry in entries)
         {
             var newest = double.MinValue;
@@ -390,18 +393,19 @@ internal sealed class GpuTextures : IDisposable
             {
                 continue;
             }
-            if (ahead.TryGetValue(entry.Path, out var early) && (now - early.LastUsed > UnusedSeconds || (early.LastUsed < newest && now - early.LastUsed > SupersededSeconds)))
+            if (ahead.TryGetValue(entry.Path, out var early) && IsUnused(early.Texture, early.LastUsed, newest, now))
             {
                 Unload(early.Texture);
                 ahead.Remove(entry.Path);
+                released = true;
             }
             foreach (var (step, raster) in entry.Rasters)
             {
-                var idle = now - raster.LastUsed;
-                if (idle > UnusedSeconds || (raster.LastUsed < newest && idle > SupersededSeconds))
+                if (IsUnused(raster.Texture, raster.LastUsed, newest, now))
                 {
                     Unload(raster.Texture);
                     entry.Rasters.Remove(step);
+                    released = true;
                 }
             }
             if (entry.Rasters.Count == 0 && entry.Pending.Count == 0)
@@ -409,6 +413,13 @@ internal sealed class GpuTextures : IDisposable
                 RasteriseAhead(entry.Path, entry.Width, entry.Height, MathF.Min(entry.Width * aheadScale, StandInPixels));
             }
         }
+        return released;
+    }
+
+    private bool IsUnused(Raylib_cs.Texture2D texture, double lastUsed, double newestOfItsArt, double now)
+    {
+        var idle = now - lastUsed;
+        return (idle > UnusedSeconds || (lastUsed < newestOfItsArt && idle > SupersededSeconds)) && !kept.Keeps(texture.Id);
     }
 
     private static void Unload(Raylib_cs.Texture2D texture)

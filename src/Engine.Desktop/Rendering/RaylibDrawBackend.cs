@@ -19,8 +19,9 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private const int MaxClipDepth = 32;
 
     private readonly SvgRasterizer rasterizer;
+    private readonly KeptTextures kept = new();
     private readonly GpuTextures textures;
-    private readonly FontAtlases fonts = new();
+    private readonly FontAtlases fonts;
     private readonly ImageShaders imageShaders;
     private readonly Platform.ScreenInfo screen;
     private readonly GlSubmitter submitter = new();
@@ -37,7 +38,8 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     public RaylibDrawBackend(EngineContext context)
     {
         rasterizer = new SvgRasterizer(FontLibrary.Of(context));
-        textures = new GpuTextures(rasterizer, context.Log);
+        textures = new GpuTextures(rasterizer, context.Log, kept);
+        fonts = new FontAtlases(kept);
         textures.RasteriseAhead(Path.Combine(context.Resources.ContentRoot, "assets"), Hosting.PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height);
         imageShaders = new ImageShaders(context.Log);
         screen = context.Screen;
@@ -46,8 +48,11 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     /// <summary>Counts, times and can record what reaches rlgl.</summary>
     internal GlSubmitter Submitter => submitter;
 
-    /// <summary>Keeps every raster from now on, for a recording of the stream refers to them.</summary>
-    internal void KeepEveryTexture() => textures.KeepAll = true;
+    /// <summary>Keeps every raster and glyph atlas while a recording of the stream is made, for it refers to them.</summary>
+    internal void KeepEveryTexture() => kept.KeepAll();
+
+    /// <summary>Keeps the GL textures a finished recording samples; the rest are released as usual again.</summary>
+    internal void KeepOnly(IReadOnlySet<uint> used) => kept.KeepOnly(used);
 
     public void BeginFrame(int width, int height)
     {

@@ -49,6 +49,23 @@ internal sealed class StreamRecording(int framesWanted)
 
     public void Vertices(ReadOnlySpan<GlVertex> submitted) => current?.Vertices.AddRange(submitted);
 
+    /// <summary>The GL textures the recorded runs sample.</summary>
+    public HashSet<uint> Textures()
+    {
+        var used = new HashSet<uint>();
+        foreach (var frame in frames)
+        {
+            foreach (var op in frame.Ops)
+            {
+                if (op.Kind == StreamOpKind.Run)
+                {
+                    used.Add(op.Value);
+                }
+            }
+        }
+        return used;
+    }
+
     internal sealed class RecordedFrame
     {
         public List<StreamOp> Ops { get; } = [];
