@@ -6,7 +6,6 @@ using Tarnell.MobileToolkit.Native;
 using Tarnell.MobileToolkit.Native.Window;
 using Tarnell.UI;
 using Wyndle.Game.Native;
-using Wyndle.Game.Seams;
 
 namespace Wyndle.Game.Screens;
 
@@ -62,9 +61,9 @@ public sealed class BackKey : Component
             popup.Close();
             return true;
         }
-        if (SceneObject.FindAny<PlaneSelectionCanvas>() is not null)
+        if (SceneObject.FindAny<PlaneSelectionCanvas>() is { } skins)
         {
-            Sequences.Play("HidePlaneSelection");
+            skins.Close();
             return true;
         }
         if (m_Screens.m_WorldSelectionCanvas is { SceneObject.ActiveInHierarchy: true } selection)

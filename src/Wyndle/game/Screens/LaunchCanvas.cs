@@ -40,6 +40,7 @@ public sealed class LaunchCanvas : Component, IControllable, PlayerProfile.ICurr
     private bool m_PlanetsButtonShownAtLeastOnce;
     private bool m_ListeningToCurrency;
     private Routine? m_UpgradeTutorialRoutine;
+    private readonly ScreenAnswer m_Choice = new();
 
     /// <summary>Whether the screen takes launching taps now (it does not while a tutorial runs).</summary>
     public bool IsInputReceiver { get; private set; }
@@ -142,6 +143,21 @@ public sealed class LaunchCanvas : Component, IControllable, PlayerProfile.ICurr
         HideEarningsInfoTip();
     }
 
+    /// <summary>
+    /// Opens what a top button leads to (the world selection, the skins screen, the settings popup), once per
+    /// showing of the screen: a second tap before the opening holds taps would play it again or open a second one.
+    /// </summary>
+    public void Choose(Action open)
+    {
+        if (m_Choice.Take())
+        {
+            open();
+        }
+    }
+
+    /// <summary>A popup over the screen closed without hiding it: the screen takes a choice again.</summary>
+    public void ShownAgain() => m_Choice.Reset();
+
     public void HideEarningsInfoTip()
     {
         if (m_OfflineTipBubble is { ActiveSelf: true })
@@ -223,6 +239,7 @@ public sealed class LaunchCanvas : Component, IControllable, PlayerProfile.ICurr
 
     protected override void OnEnabled()
     {
+        m_Choice.Reset();
         if (m_ExtraWorldsButtonTutorialNext)
         {
             StartRoutine(PlanetsButtonReveal());

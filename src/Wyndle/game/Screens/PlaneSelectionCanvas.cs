@@ -8,6 +8,7 @@ using Tarnell.Localization;
 using Tarnell.UI.Ads;
 using Wyndle.Game.Profile;
 using Wyndle.Game.Rules;
+using Wyndle.Game.Seams;
 using Wyndle.Game.Skins;
 
 namespace Wyndle.Game.Screens;
@@ -47,6 +48,7 @@ public sealed class PlaneSelectionCanvas : Component
     public SceneObject? m_PreviousArrow;
     public SceneObject? m_NextArrow;
 
+    private readonly ScreenAnswer m_Closing = new();
     private PlaneSkinList? m_SkinList;
     private int m_PageCount;
     private int m_CurrentSkinPageIndex;
@@ -97,8 +99,18 @@ public sealed class PlaneSelectionCanvas : Component
         }
     }
 
+    /// <summary>The Back button and key: closes once per opening (a second tap would play the closing again).</summary>
+    public void Close()
+    {
+        if (m_Closing.Take())
+        {
+            Sequences.Play("HidePlaneSelection");
+        }
+    }
+
     protected override void OnEnabled()
     {
+        m_Closing.Reset();
         Reset();
         m_ViewerScene3D?.ShowFor(this);
     }

@@ -23,13 +23,29 @@ public sealed class SettingsCanvas : Component
     public SceneObject? m_SoundON;
     public SceneObject? m_SoundOFF;
     public RectTransform? m_MainPopup;
+    public LaunchCanvas? m_LaunchCanvas;
+
+    private readonly ScreenAnswer m_Closing = new();
 
     /// <summary>Whether the popup is on screen.</summary>
     public bool IsShown => m_MainPopup is { SceneObject.ActiveInHierarchy: true };
 
-    public void Show() => m_ShowDirector?.Play();
+    public void Show()
+    {
+        m_Closing.Reset();
+        m_ShowDirector?.Play();
+    }
 
-    public void Hide() => m_HideDirector?.Play();
+    /// <summary>Closes once per showing: the closing played again would leave taps off at the next showing.</summary>
+    public void Hide()
+    {
+        if (!m_Closing.Take())
+        {
+            return;
+        }
+        m_HideDirector?.Play();
+        m_LaunchCanvas?.ShownAgain();
+    }
 
     /// <summary>Opens the toolkit's manage-data panel.</summary>
     public void OnGDPRButtonClicked() => GDPR.ChangeGDPRSettings();

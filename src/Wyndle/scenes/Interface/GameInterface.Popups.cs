@@ -51,7 +51,8 @@ public sealed partial class GameInterface
         var settings = canvas.SceneObject.AddComponent<SettingsCanvas>();
         SettingsCanvas = settings;
         Screens.m_SettingsCanvas = settings;
-        gear.OnClick.AddListener(settings.Show);
+        settings.m_LaunchCanvas = LaunchCanvas;
+        gear.OnClick.AddListener(() => LaunchCanvas.Choose(settings.Show));
         Settings = Stretch("Content", canvas.RectTransform);
         Backdrop(Settings, Dim);
         SettingsPanel = Panel("Panel", Settings, Middle, Vector2.Zero, new Vector2(820f, 600f), Color.White).RectTransform;

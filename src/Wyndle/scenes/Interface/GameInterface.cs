@@ -127,7 +127,7 @@ public sealed partial class GameInterface
 
         var planets = Button("Planets Button", Launch, TopLeft, new Vector2(110f, -250f), new Vector2(170f, 170f), Violet);
         Picture("Icon", planets.SceneObject.RectTransform!, "Planet", Middle, Vector2.Zero, new Vector2(130f, 130f));
-        planets.OnClick.AddListener(static () => Sequences.Play("ShowWorldSelection"));
+        planets.OnClick.AddListener(() => launch.Choose(static () => Sequences.Play("ShowWorldSelection")));
         PlanetsButton = planets.SceneObject.RectTransform!;
         launch.m_PlanetsButton = planets.SceneObject;
         // The reveal: a ring of sparks bursts round the button once it has slid in.
@@ -139,7 +139,7 @@ public sealed partial class GameInterface
 
         var planes = Button("Planes Button", Launch, TopLeft, new Vector2(110f, -110f), new Vector2(170f, 110f), Coral);
         Picture("Icon", planes.SceneObject.RectTransform!, "PlaneIcon", Middle, Vector2.Zero, new Vector2(90f, 90f));
-        planes.OnClick.AddListener(static () => Sequences.Play("ShowPlaneSelection"));
+        planes.OnClick.AddListener(() => launch.Choose(static () => Sequences.Play("ShowPlaneSelection")));
         PlanesButton = planes.SceneObject.RectTransform!;
         planes.SceneObject.SetActive(false);
 

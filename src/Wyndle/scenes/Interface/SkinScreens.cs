@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Tarnell.UI.Ads;
 using Wyndle.Game.Screens;
-using Wyndle.Game.Seams;
 using static Wyndle.Scenes.Interface.InterfaceKit;
 
 namespace Wyndle.Scenes.Interface;
@@ -144,7 +143,7 @@ public static class SkinScreens
         next.OnClick.AddListener(screen.NextPage);
         screen.m_NextArrow = next.SceneObject;
         Button("Back", sheet, Bottom, new Vector2(0f, 105f), new Vector2(480f, 130f), Green, textId: "text_UI_Close", fontSize: 60f)
-            .OnClick.AddListener(static () => Sequences.Play("HidePlaneSelection"));
+            .OnClick.AddListener(screen.Close);
 
         canvas.SceneObject.SetActive(false);
         return (screen, panel);
