@@ -7,17 +7,22 @@ namespace Engine.Desktop.Rendering;
 /// Glyph atlases per font face and pixel-size step, built by Raylib for the Latin characters the game's
 /// languages use (French, Italian, German and Spanish accents included) and rebuilt with any other character
 /// the first time it is drawn. Atlases are built on a background thread: until a new size is ready, text is drawn
-/// from the nearest size of its face already there, so no frame waits for one (only a face's very first). Sizes not
-/// drawn for a while are let go.
+/// from the nearest size of its face already there, so no frame waits for one (only a face's very first). Sizes text
+/// only passes through while it scales get no atlas of their own, and sizes not drawn for a while are let go.
 /// </summary>
 internal sealed class FontAtlases(KeptTextures kept) : IDisposable
 {
     private const double UnusedSeconds = 10.0;
     private const double SweepSeconds = 1.0;
 
+    // A size not made yet is made once text has been drawn at it this long without a pause of more than a few frames.
+    private const double HeldSeconds = 0.1;
+    private const double PauseSeconds = 0.05;
+
     private readonly Dictionary<(FontFace Face, int Size), Atlas> atlases = [];
     private readonly Dictionary<FontFace, byte[]> files = [];
     private readonly List<(FontFace Face, int Size)> unused = [];
+    private readonly Dictionary<(FontFace Face, int Size), (double Since, double Last)> wanted = [];
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private double lastSweep;
 
@@ -36,6 +41,13 @@ internal sealed class FontAtlases(KeptTextures kept) : IDisposable
         var now = clock.Elapsed.TotalSeconds;
         if (!atlases.TryGetValue((face, size), out var atlas))
         {
+            // Text scaling in or out passes through a size a frame: those are drawn from the nearest atlas there,
+            // and only a size text keeps gets its own.
+            if (!IsHeld((face, size), now) && NearestReady(face, size) is { } passing)
+            {
+                passing.LastUsed = now;
+                return passing;
+            }
             if (!files.TryGetValue(face, out var file))
             {
                 file = File.ReadAllBytes(face.Path);
@@ -80,11 +92,33 @@ internal sealed class FontAtlases(KeptTextures kept) : IDisposable
             atlases[key].Dispose();
             atlases.Remove(key);
         }
+        foreach (var (key, asked) in wanted)
+        {
+            if (now - asked.Last > SweepSeconds)
+            {
+                wanted.Remove(key);
+            }
+        }
         if (unused.Count > 0)
         {
             NativeHeap.TrimSoon();
         }
         unused.Clear();
+    }
+
+    private bool IsHeld((FontFace Face, int Size) key, double now)
+    {
+        if (!wanted.TryGetValue(key, out var asked) || now - asked.Last > PauseSeconds)
+        {
+            asked.Since = now;
+        }
+        if (now - asked.Since >= HeldSeconds)
+        {
+            wanted.Remove(key);
+            return true;
+        }
+        wanted[key] = (asked.Since, now);
+        return false;
     }
 
     private bool IsLatestOfFace(FontFace face, Atlas atlas)
