@@ -21,26 +21,11 @@ internal static class CanvasRenderer
         {
             return;
         }
-        Mask? mask = null;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Canvas nested when !isRoot && !nested.Enabled:
-                    return;
-                case CanvasGroup group when group.Enabled:
-                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                    break;
-                case Mask m when m.Enabled:
-                    mask = m;
-                    break;
-            }
-        }
-        if (alpha <= 0f)
+        if (!CanvasDrawStep.Enter(obj, isRoot, ref alpha, out var mask))
         {
             return;
         }
+        var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic graphic && graphic.Enabled && !graphic.IsDead && (mask is null || mask.ShowMaskGraphic))

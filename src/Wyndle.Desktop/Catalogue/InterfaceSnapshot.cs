@@ -77,22 +77,7 @@ internal static class InterfaceSnapshot
         {
             handPlaces.Add(path);
         }
-        Mask? mask = null;
-        foreach (var component in obj.Components)
-        {
-            switch (component)
-            {
-                case Canvas nested when nested != root && !nested.Enabled:
-                    return;
-                case CanvasGroup group when group.Enabled:
-                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                    break;
-                case Mask m when m.Enabled:
-                    mask = m;
-                    break;
-            }
-        }
-        if (alpha <= 0f)
+        if (!CanvasDrawStep.Enter(obj, node == root.Transform, ref alpha, out var mask))
         {
             return;
         }
