@@ -16,9 +16,11 @@ internal static class DrawingHarness
     /// Runs the scene on the display and returns the errors it logged. The window is saved to
     /// <paramref name="screenshotPath"/> on the last frame; <paramref name="shots"/>, told each frame's number after
     /// the frame ran, may name a file to save that frame to as well, and naming the main screenshot ends the run there.
+    /// <paramref name="lastFrame"/> runs in the last frame once it is drawn, before the window is saved;
+    /// <paramref name="hostScreenshotPath"/> is where the host saves its own screenshot of the viewport.
     /// </summary>
     public static List<string> Run(string display, string sceneName, Action<EngineContext> register, int windowWidth, int windowHeight, int frames, string screenshotPath,
-        Func<int, string?>? shots = null)
+        Func<int, string?>? shots = null, Action<EngineContext>? lastFrame = null, string? hostScreenshotPath = null)
     {
         // GLFW reads the native environment, which .NET's own copy does not reach; the display check reads .NET's.
         if (SetEnv("DISPLAY"u8.ToArray().Append((byte)0).ToArray(), System.Text.Encoding.UTF8.GetBytes(display + "\0"), 1) != 0)
@@ -39,8 +41,13 @@ internal static class DrawingHarness
             Frames = frames,
             FramesPerSecond = 0,
             FixedFrameSeconds = HeadlessRunner.DefaultFrameSeconds,
+            ScreenshotPath = hostScreenshotPath,
             FrameComposed = composed =>
             {
+                if (frame == frames - 1)
+                {
+                    lastFrame?.Invoke(composed);
+                }
                 var shot = frame == frames - 1 ? screenshotPath : shots?.Invoke(frame);
                 frame++;
                 if (shot is null)

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -8,22 +8,28 @@ using Raylib_cs;
 namespace Engine.Desktop.Hosting;
 
 /// <summary>
-/// The window as a host surface: the game draws into a render texture the size of the portrait viewport that fits
-/// the window, which is then shown letterboxed. In measuring runs it times the backend's calls and records the
+/// The window as a host surface: the game draws straight into the window's back buffer at the portrait viewport
+/// that fits the window, black bars around it. A run that saves a screenshot copies each frame into a picture kept
+/// aside, for the back buffer is gone once shown. In measuring runs it times the backend's calls and records the
 /// stream it submits for a replay.
 /// </summary>
-internal sealed class WindowSurface(DesktopHostOptions options) : IHostSurface, IDisposable
+internal sealed partial class WindowSurface(DesktopHostOptions options) : IHostSurface, IDisposable
 {
     private const int RecordedFrames = 8;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const uint GlFramebuffer = 0x8D40;
+    private const int GlColorBufferBit = 0x4000;
 
-    private RenderTexture2D target;
-    private bool hasTarget;
+    private RenderTexture2D picture;
+    private bool hasPicture;
     private ViewportPlacement viewport;
     private TimedDrawBackend? timed;
 
-    public bool HasPicture => hasTarget;
+    public bool HasPicture => hasPicture;
 
-    public Raylib_cs.Texture2D Picture => target.Texture;
+    /// <summary>The last frame shown, stored bottom-up as render textures are; kept only when a screenshot is wanted.</summary>
+    public Raylib_cs.Texture2D Picture => picture.Texture;
 
     /// <summary>The backend's calls are timed (a measuring run with the Raylib backend).</summary>
     public bool IsTimed => timed is not null;
@@ -47,17 +53,19 @@ internal sealed class WindowSurface(DesktopHostOptions options) : IHostSurface, 
         context.Application.ReportFocus(Raylib.IsWindowFocused());
         context.Application.ReportPause(Raylib.IsWindowMinimized());
         viewport = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        EnsureTarget(viewport.Width, viewport.Height);
         context.Screen.SetSize(viewport.Width, viewport.Height);
         context.Screen.WindowViewport = viewport.ToRect();
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
+        BeginWindowFrame();
     }
 
     public void Present(EngineContext context)
     {
-        Raylib.EndTextureMode();
-        Show(context);
+        options.FrameComposed?.Invoke(context);
+        if (options.ScreenshotPath is not null)
+        {
+            KeepPicture();
+        }
+        Raylib.EndDrawing();
     }
 
     public void EndFrame(EngineContext context, FrameStatistics? statistics)
@@ -84,8 +92,8 @@ internal sealed class WindowSurface(DesktopHostOptions options) : IHostSurface, 
     }
 
     /// <summary>
-    /// Draws the recorded frames again and again as the frames of the run were drawn (into the viewport's target,
-    /// then shown letterboxed), with nothing but raw rlgl calls between; returns each frame's seconds.
+    /// Draws the recorded frames again and again as the frames of the run were drawn (into the window at the
+    /// viewport), with nothing but raw rlgl calls between; returns each frame's seconds.
     /// </summary>
     public double[] Replay(StreamRecording stream, int frames)
     {
@@ -93,13 +101,9 @@ internal sealed class WindowSurface(DesktopHostOptions options) : IHostSurface, 
         for (var i = 0; i < seconds.Length && !Raylib.WindowShouldClose(); i++)
         {
             var start = Stopwatch.GetTimestamp();
-            viewport = PortraitViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            EnsureTarget(viewport.Width, viewport.Height);
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Color.Black);
-            StreamReplay.Draw(stream.Frames[i % stream.Frames.Count], target.Id);
-            Raylib.EndTextureMode();
-            Show(null);
+            BeginWindowFrame();
+            StreamReplay.Draw(stream.Frames[i % stream.Frames.Count], 0);
+            Raylib.EndDrawing();
             seconds[i] = Stopwatch.GetElapsedTime(start).TotalSeconds;
         }
         return seconds;
@@ -107,42 +111,44 @@ internal sealed class WindowSurface(DesktopHostOptions options) : IHostSurface, 
 
     public void Dispose()
     {
-        if (hasTarget)
+        if (hasPicture)
         {
-            Raylib.UnloadRenderTexture(target);
-            hasTarget = false;
+            Raylib.UnloadRenderTexture(picture);
+            hasPicture = false;
         }
     }
 
-    /// <summary>Shows the viewport's target letterboxed in the window; a frame of the game is handed to the composed hook first.</summary>
-    private void Show(EngineContext? context)
+    /// <summary>Starts the window's frame: the letterbox black, the back buffer bound for the game.</summary>
+    private static void BeginWindowFrame()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        // Render textures are stored bottom-up: a negative source height flips the image upright.
-        var texture = target.Texture;
-        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
-        var destination = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
-        if (context is not null)
-        {
-            options.FrameComposed?.Invoke(context);
-        }
-        Raylib.EndDrawing();
     }
 
-    private void EnsureTarget(int width, int height)
+    /// <summary>Copies the viewport of the back buffer, as drawn so far, into the kept picture.</summary>
+    private void KeepPicture()
     {
-        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
+        Rlgl.DrawRenderBatchActive();
+        if (hasPicture && (picture.Texture.Width != viewport.Width || picture.Texture.Height != viewport.Height))
         {
-            return;
+            Raylib.UnloadRenderTexture(picture);
+            hasPicture = false;
         }
-        if (hasTarget)
+        if (!hasPicture)
         {
-            Raylib.UnloadRenderTexture(target);
+            picture = Raylib.LoadRenderTexture(viewport.Width, viewport.Height);
+            hasPicture = true;
         }
-        target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        hasTarget = true;
+        // The viewport is placed from the window's top; framebuffers count rows from the bottom.
+        var bottom = Raylib.GetScreenHeight() - viewport.Y - viewport.Height;
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, picture.Id);
+        BlitFramebuffer(viewport.X, bottom, viewport.X + viewport.Width, bottom + viewport.Height, 0, 0, viewport.Width, viewport.Height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
+
+    // Raylib-cs binds rlgl's blit without its arguments. The library hands them to glBlitFramebuffer as they come:
+    // whatever its parameter names say, they are the corners of the two boxes.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int sourceLeft, int sourceBottom, int sourceRight, int sourceTop, int destinationLeft, int destinationBottom, int destinationRight, int destinationTop, int bufferMask);
 }

@@ -42,12 +42,19 @@ internal sealed class GlSubmitter
     private SubmitBlend blend;
     private bool depthTest;
     private PixelBox? scissor;
+    private PixelOrigin origin;
 
     /// <summary>Draw calls issued since the counters were last taken.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Stopwatch ticks spent in batch flushes since the counters were last taken.</summary>
     public long FlushTicks { get; private set; }
+
+    /// <summary>
+    /// Where the frame's own target begins in its framebuffer: the window draws the frame straight into its back
+    /// buffer at the letterboxed viewport. Viewports, clears and scissors of that target are moved by it.
+    /// </summary>
+    public PixelOrigin FrameOrigin { get; set; }
 
     /// <summary>Where the stream goes as well as to rlgl; none when nothing records.</summary>
     public StreamRecording? Recording { get; set; }
@@ -92,22 +99,33 @@ internal sealed class GlSubmitter
     {
         Flush();
         BindFramebuffer(framebuffer);
+        var newOrigin = frameTarget ? FrameOrigin : default;
+        var moved = newOrigin != origin;
+        origin = newOrigin;
         // rlgl takes matrices column-major, transposed from System.Numerics.
         var glProjection = Matrix4x4.Transpose(projection);
         var glModelView = Matrix4x4.Transpose(view);
-        ApplyTarget(viewport, glProjection, glModelView);
+        var placed = viewport.Moved(origin);
+        ApplyTarget(placed, glProjection, glModelView);
         viewProjection = view * projection;
         // Overlap on screen can be told from positions alone when the view has no perspective.
         flatView = viewProjection.M14 == 0f && viewProjection.M24 == 0f && viewProjection.M34 == 0f && viewProjection.M44 == 1f;
-        Recording?.Target(frameTarget ? 0 : framebuffer, viewport, glProjection, glModelView);
+        Recording?.Target(frameTarget ? 0 : framebuffer, placed, glProjection, glModelView);
+        if (moved && stateKnown && scissor is not null)
+        {
+            // A clip carried into a target placed elsewhere lands on the same pixels of the new target.
+            ApplyScissor(Placed(scissor));
+            Recording?.Scissor(Placed(scissor));
+        }
     }
 
     /// <summary>Fills <paramref name="area"/> of the target (and its depth) with a colour.</summary>
     public void Clear(PixelBox area, byte r, byte g, byte b, byte a)
     {
         Flush();
-        ApplyClear(area, r, g, b, a, stateKnown ? scissor : null);
-        Recording?.Clear(area, r, g, b, a);
+        var placed = area.Moved(origin);
+        ApplyClear(placed, r, g, b, a, stateKnown ? Placed(scissor) : null);
+        Recording?.Clear(placed, r, g, b, a);
     }
 
     /// <summary>How what follows blends, and whether it is depth tested (meshes are; flat drawing is not).</summary>
@@ -291,8 +309,8 @@ internal sealed class GlSubmitter
         }
         if (!stateKnown || newScissor != scissor)
         {
-            ApplyScissor(newScissor);
-            Recording?.Scissor(newScissor);
+            ApplyScissor(Placed(newScissor));
+            Recording?.Scissor(Placed(newScissor));
         }
         blend = newBlend;
         depthTest = newDepthTest;
@@ -367,6 +385,8 @@ internal sealed class GlSubmitter
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(b.X, b.Y, b.Width, b.Height);
     }
+
+    private PixelBox? Placed(PixelBox? box) => box?.Moved(origin);
 
     /// <summary>A draw held back: its texture, its vertices, where it lands in clip space, the next draw of its run.</summary>
     private struct Draw(uint texture, int start)

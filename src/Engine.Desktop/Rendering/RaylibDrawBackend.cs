@@ -62,10 +62,16 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         screenWidth = width;
         screenHeight = height;
         clipDepth = 0;
-        // The host has bound the target the frame draws into.
+        // The host has bound the target the frame draws into; the window's own framebuffer holds the frame at the
+        // letterboxed viewport.
         frameTarget = Rlgl.GetActiveFramebuffer();
+        submitter.FrameOrigin = frameTarget == 0 ? WindowOrigin(screen.WindowViewport) : default;
         submitter.BeginFrame();
     }
+
+    /// <summary>The viewport's bottom-left corner in the window's framebuffer (the viewport is placed from the top).</summary>
+    private static PixelOrigin WindowOrigin(Rect viewport)
+        => new((int)viewport.X, Raylib.GetScreenHeight() - (int)viewport.Y - (int)viewport.Height);
 
     public void BeginPass(in DrawPass newPass)
     {
@@ -145,8 +151,10 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         var area = PixelArea.Within(source, width, height);
         if (!area.IsEmpty)
         {
-            // rlgl reads from the corner up and hands the rows back top first.
-            var rows = Rlgl.ReadScreenPixels(area.XMax, area.YMax);
+            // rlgl reads from the framebuffer's corner up and hands the rows back top first.
+            var origin = from is null && outer == frameTarget ? submitter.FrameOrigin : default;
+            var readWidth = origin.X + area.XMax;
+            var rows = Rlgl.ReadScreenPixels(readWidth, origin.Y + area.YMax);
             try
             {
                 if (readBuffer.Length < area.Width * area.Height)
@@ -155,10 +163,10 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
                 }
                 for (var y = 0; y < area.Height; y++)
                 {
-                    var row = rows + ((area.YMax - 1 - (area.Y + y)) * area.XMax * 4);
+                    var row = rows + ((area.YMax - 1 - (area.Y + y)) * readWidth * 4);
                     for (var x = 0; x < area.Width; x++)
                     {
-                        var p = row + ((area.X + x) * 4);
+                        var p = row + ((origin.X + area.X + x) * 4);
                         readBuffer[(y * area.Width) + x] = new Color(p[0] / 255f, p[1] / 255f, p[2] / 255f, p[3] / 255f);
                     }
                 }
