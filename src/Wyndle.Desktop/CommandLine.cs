@@ -13,7 +13,8 @@ internal static class CommandLine
           --scene NAME         open the scene NAME at once in place of the game, such as a framework demo
                                (a name that is not known lists the known scenes)
           --bench N            play N frames of scripted throws uncapped, then print frame figures
-                               (with a fresh record in memory: the player's own record is not touched)
+                               (each frame a sixtieth of a second of play, the same game on every
+                               machine, with a fresh record in memory: the player's own is not touched)
           --screenshot FILE    save the last frame as a PNG image
           --headless           run without a window (no display needed)
           --data-dir DIR       keep preferences and logs in DIR

@@ -92,7 +92,9 @@ internal static class Launcher
         {
             Frames = options.BenchFrames ?? options.Frames,
             FramesPerSecond = bench || player is not null ? 0 : DesktopHostOptions.DefaultFramesPerSecond,
-            FixedFrameSeconds = player is null ? null : ScreenCatalogue.FrameSeconds,
+            // A measuring run plays the same game on every machine: a sixtieth of a second of play a frame, however
+            // long the frame took.
+            FixedFrameSeconds = player is not null ? ScreenCatalogue.FrameSeconds : bench ? BenchFrameSeconds : null,
             ScreenshotPath = options.ScreenshotPath,
             Statistics = statistics,
             RecordStreamWhen = throws is null ? null : () => throws.FlightSeconds >= SteadyFlightSeconds,
@@ -125,7 +127,7 @@ internal static class Launcher
             // A measuring run plays a fresh record in memory and leaves the player's own alone.
             Store = bench ? new MemoryPreferenceStore() : null,
             // The catalogue replays the same throws, particles and draws on every run.
-            RandomSeed = options.CatalogueSession is null ? Environment.TickCount : ScreenCatalogue.RandomSeed,
+            RandomSeed = options.CatalogueSession is not null ? ScreenCatalogue.RandomSeed : bench ? BenchRandomSeed : Environment.TickCount,
         });
         // In the window the native dialogs (quit, forget me) are drawn and wait for the player's answer; the rate
         // dialog, which a phone's store draws, is the game's own rate prompt.
@@ -148,6 +150,8 @@ internal static class Launcher
 
     // The stream replayed against the window is recorded once the first flight is well under way.
     private const float SteadyFlightSeconds = 1f;
+    private const double BenchFrameSeconds = 1.0 / 60.0;
+    private const int BenchRandomSeed = 1;
 
     private static void PrintFigures(FrameStatistics? statistics)
     {

@@ -16,8 +16,9 @@ namespace Wyndle.Scenes;
 /// Plays the game by itself, throw after throw, for measuring runs. It acts where a player's taps land: the launch
 /// screen's tap at whatever angle the gauge shows, a gust tap every second in flight (the wind tutorial's tap
 /// included), the end screen's continue button once it is up, and the button that closes whichever popup follows, and the upgrade the launch screen's tutorial asks for.
-/// Back on the launch screen after the first throw it tours the screens a player opens for the first time: the skins
-/// screen, then the world selection, where it moves to the next world, so the first opening of each is measured too.
+/// The first time the launch screen takes taps it tours the screens a player opens for the first time: the skins
+/// screen, then the world selection, where it moves to the next world, so the first opening of each is measured early in
+/// a run.
 /// </summary>
 public sealed class ScriptedThrows : Component
 {
@@ -67,7 +68,7 @@ public sealed class ScriptedThrows : Component
         {
             return;
         }
-        if (!m_Toured && Throws > 0 && SceneObject.FindAny<LaunchCanvas>() is { IsInputReceiver: true })
+        if (!m_Toured && OnLaunchScreen)
         {
             m_Toured = true;
             m_Touring = true;
@@ -108,6 +109,12 @@ public sealed class ScriptedThrows : Component
         var next = (GameController.CurrentWorldIndex + 1) % Math.Max(1, GameRules.Instance?.Worlds.Count ?? 1);
         PlayerProfile.GetInstance().UnlockWorld(next);
         controller.ChangeWorld(next);
+        // The selection's own buttons stay up behind the white fade; the next throw waits for the new world.
+        yield return new WaitForSeconds(m_TourDwell);
+        while (!OnLaunchScreen)
+        {
+            yield return null;
+        }
         m_Clock = 0f;
         m_Touring = false;
     }
