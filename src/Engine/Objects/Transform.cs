@@ -11,6 +11,10 @@ public class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // The local-to-world matrix as last computed; stale from any change of this transform or an ancestor until read.
+    private Matrix4x4 localToWorld;
+    private bool localToWorldStale = true;
+
     public Transform? Parent { get; private set; }
 
     /// <summary>Set whenever this transform or an ancestor moves; physics and renderers clear it.</summary>
@@ -260,7 +264,17 @@ public class Transform : Component
     {
     }
 
-    private Matrix4x4 ComputeLocalToWorld() => Parent is null ? LocalMatrix : LocalMatrix * Parent.ComputeLocalToWorld();
+    // Reading a transform's matrix brings its ancestors' up to date first, so a stale transform never sits under a
+    // fresh one: marking a change marks every descendant.
+    private Matrix4x4 ComputeLocalToWorld()
+    {
+        if (localToWorldStale)
+        {
+            localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.ComputeLocalToWorld();
+            localToWorldStale = false;
+        }
+        return localToWorld;
+    }
 
     private Vector3 ComputeLossyScale() => Parent is null ? localScale : Parent.ComputeLossyScale() * localScale;
 
@@ -275,6 +289,7 @@ public class Transform : Component
         {
             Parent.children.Remove(this);
             Parent = null;
+            MarkChanged();
         }
         else
         {
@@ -284,11 +299,16 @@ public class Transform : Component
 
     internal void AttachChildForBuild(Transform child) => children.Add(child);
 
-    internal void SetParentDirect(Transform? parent) => Parent = parent;
+    internal void SetParentDirect(Transform? parent)
+    {
+        Parent = parent;
+        MarkChanged();
+    }
 
     protected void MarkChanged()
     {
         HasChanged = true;
+        localToWorldStale = true;
         foreach (var child in children)
         {
             child.MarkChanged();
@@ -311,6 +331,6 @@ public class Transform : Component
         localPosition = source.localPosition;
         localRotation = source.localRotation;
         localScale = source.localScale;
-        HasChanged = true;
+        MarkChanged();
     }
 }

@@ -253,7 +253,7 @@ public sealed class RenderWorld : IRenderSystem
             var depth = Vector3.Transform(renderer.SortingPosition, view).Z;
             sortBuffer[count++] = new SortEntry(SortingLayerValue(renderer.SortingLayerName), renderer.SortingOrder, depth, renderer.EnableSequence, renderer);
         }
-        sortBuffer.AsSpan(0, count).Sort(SortEntryOrder);
+        sortBuffer.AsSpan(0, count).Sort(default(SortEntryOrder));
         return count;
     }
 
@@ -309,24 +309,25 @@ public sealed class RenderWorld : IRenderSystem
 
     private readonly record struct SortEntry(int Layer, int Order, float Depth, long Sequence, Renderer Renderer);
 
-    // A cached delegate: sorting a span with it allocates nothing.
-    private static readonly Comparison<SortEntry> SortEntryOrder = CompareEntries;
-
-    private static int CompareEntries(SortEntry a, SortEntry b)
+    // A struct comparer: the sort is compiled for it, the comparison inlined, and nothing is allocated.
+    private readonly struct SortEntryOrder : IComparer<SortEntry>
     {
-        if (a.Layer != b.Layer)
+        public int Compare(SortEntry a, SortEntry b)
         {
-            return a.Layer.CompareTo(b.Layer);
+            if (a.Layer != b.Layer)
+            {
+                return a.Layer.CompareTo(b.Layer);
+            }
+            if (a.Order != b.Order)
+            {
+                return a.Order.CompareTo(b.Order);
+            }
+            if (a.Depth != b.Depth)
+            {
+                // Far first, so nearer things cover them.
+                return b.Depth.CompareTo(a.Depth);
+            }
+            return a.Sequence.CompareTo(b.Sequence);
         }
-        if (a.Order != b.Order)
-        {
-            return a.Order.CompareTo(b.Order);
-        }
-        if (a.Depth != b.Depth)
-        {
-            // Far first, so nearer things cover them.
-            return b.Depth.CompareTo(a.Depth);
-        }
-        return a.Sequence.CompareTo(b.Sequence);
     }
 }
