@@ -253,7 +253,7 @@ public sealed class RenderWorld : IRenderSystem
             var depth = Vector3.Transform(renderer.SortingPosition, view).Z;
             sortBuffer[count++] = new SortEntry(SortingLayerValue(renderer.SortingLayerName), renderer.SortingOrder, depth, renderer.EnableSequence, renderer);
         }
-        sortBuffer.AsSpan(0, count).Sort(default(SortEntryOrder));
+        sortBuffer.AsSpan(0, count).Sort();
         return count;
     }
 
@@ -307,27 +307,26 @@ public sealed class RenderWorld : IRenderSystem
         }
     }
 
-    private readonly record struct SortEntry(int Layer, int Order, float Depth, long Sequence, Renderer Renderer);
-
-    // A struct comparer: the sort is compiled for it, the comparison inlined, and nothing is allocated.
-    private readonly struct SortEntryOrder : IComparer<SortEntry>
+    // Comparable itself, so the span's sort is compiled for it: the comparison is inlined and nothing is allocated
+    // (a comparer or comparison would be called through a delegate).
+    private readonly record struct SortEntry(int Layer, int Order, float Depth, long Sequence, Renderer Renderer) : IComparable<SortEntry>
     {
-        public int Compare(SortEntry a, SortEntry b)
+        public int CompareTo(SortEntry other)
         {
-            if (a.Layer != b.Layer)
+            if (Layer != other.Layer)
             {
-                return a.Layer.CompareTo(b.Layer);
+                return Layer.CompareTo(other.Layer);
             }
-            if (a.Order != b.Order)
+            if (Order != other.Order)
             {
-                return a.Order.CompareTo(b.Order);
+                return Order.CompareTo(other.Order);
             }
-            if (a.Depth != b.Depth)
+            if (Depth != other.Depth)
             {
                 // Far first, so nearer things cover them.
-                return b.Depth.CompareTo(a.Depth);
+                return other.Depth.CompareTo(Depth);
             }
-            return a.Sequence.CompareTo(b.Sequence);
+            return Sequence.CompareTo(other.Sequence);
         }
     }
 }
