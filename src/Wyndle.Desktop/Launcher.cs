@@ -139,6 +139,9 @@ internal static class Launcher
         {
             context.Types.RegisterAssembly(Assembly.Load(name));
         }
+        // The music takes a tenth of a second or so to render: under way while the window opens, it is ready when the
+        // game scene's sound table loads.
+        context.Resources.RenderSoundsAhead();
         // The connection checker tests the real network; a context without this service has none.
         context.Services.Set<IConnectionProbe>(new DesktopConnectionProbe());
         // A measuring run starts playing as soon as the game is loaded.

@@ -40,7 +40,16 @@ public sealed class AudioClipProvider(LogService log) : IResourceProvider
         }
         foreach (var file in Directory.EnumerateFiles(folder, "*" + RecipeExtension))
         {
-            var rendering = RenderingOf(File.ReadAllText(file));
+            Lazy<AudioClip> rendering;
+            try
+            {
+                rendering = RenderingOf(File.ReadAllText(file));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Reported by the load that asks for this recipe.
+                continue;
+            }
             ThreadPool.QueueUserWorkItem(static state =>
             {
                 try
@@ -52,6 +61,22 @@ public sealed class AudioClipProvider(LogService log) : IResourceProvider
                     // Reported by the load that asks for this recipe.
                 }
             }, rendering);
+        }
+    }
+
+    /// <summary>
+    /// Starts rendering every recipe under <paramref name="folder"/> on the thread pool, so the loads that ask for them
+    /// later (a scene's sound table while the loading bar shows) find them rendered instead of waiting on the main thread.
+    /// </summary>
+    public static void RenderAhead(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+        foreach (var recipes in Directory.EnumerateFiles(folder, "*" + RecipeExtension, SearchOption.AllDirectories).Select(Path.GetDirectoryName).Distinct(StringComparer.Ordinal))
+        {
+            PrewarmFolder(recipes!);
         }
     }
 

@@ -34,6 +34,9 @@ public sealed class ResourceService
 
     public DataAssetReader Reader { get; }
 
+    /// <summary>Starts rendering the sound recipes under assets/ in the background, ahead of the loads that need them.</summary>
+    public void RenderSoundsAhead() => Audio.AudioClipProvider.RenderAhead(Path.Combine(ContentRoot, "assets"));
+
     public void AddProvider(IResourceProvider provider) => providers.Insert(0, provider);
 
     /// <summary>Makes an object built in code (a template, a sequence, a generated clip) loadable under a path.</summary>

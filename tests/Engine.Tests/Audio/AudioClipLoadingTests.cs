@@ -168,4 +168,23 @@ public sealed class AudioClipLoadingTests : IDisposable
         });
         Assert.Empty(((Engine.Platform.CapturingLogSink)runner.Context.Options.LogSinks[0]).Errors);
     }
+
+    [Fact]
+    public void Recipes_rendered_ahead_load_as_they_would_have_and_a_broken_one_is_still_reported_at_its_load()
+    {
+        var nested = Path.Combine(root, "assets", "Audio", "Ahead");
+        Directory.CreateDirectory(nested);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "Audio", "Coin.sound.json"), Path.Combine(nested, "Coin.sound.json"));
+        File.WriteAllText(Path.Combine(nested, "Broken.sound.json"), "{ not json");
+        using var runner = RunnerOnTempContent();
+        var log = (Engine.Platform.CapturingLogSink)runner.Context.Options.LogSinks[0];
+
+        runner.Context.Resources.RenderSoundsAhead();
+        var coin = Resources.Load<AudioClip>("Audio/Ahead/Coin")!;
+        var broken = Resources.Load<AudioClip>("Audio/Ahead/Broken")!;
+
+        Assert.True(coin.SampleFrames > 0);
+        Assert.Equal(0, broken.SampleFrames);
+        Assert.Single(log.Errors, e => e.Contains("\"Audio/Ahead/Broken\"", StringComparison.Ordinal));
+    }
 }
