@@ -319,8 +319,8 @@ internal sealed class GlSubmitter
     }
 
     /// <summary>
-    /// Alpha or additive blending of colour; alpha always accumulates coverage, so what is drawn into the
-    /// viewport's texture stays opaque where it covers opaque pixels and the host shows no dark fringes.
+    /// Alpha or additive blending of colour; alpha always accumulates coverage, so a render texture drawn into stays
+    /// opaque where it covers opaque pixels and shows no dark fringes where it is drawn in turn.
     /// </summary>
     internal static void ApplyBlend(SubmitBlend value)
     {

@@ -6,8 +6,9 @@ namespace Engine.Desktop.Rendering;
 public static class RaylibRendering
 {
     /// <summary>
-    /// Makes the context's render world draw through Raylib into whatever target the host has bound (the game
-    /// viewport's render texture). Sprites from SVG files load headless-style and are rasterised here on first draw.
+    /// Makes the context's render world draw through Raylib into whatever target the host has bound (the window's
+    /// back buffer, at the letterboxed viewport). Sprites from SVG files load headless-style and are rasterised here on
+    /// first draw.
     /// </summary>
     public static void Install(EngineContext context)
     {
