@@ -35,6 +35,9 @@ public sealed class ScriptedThrows : Component
     private bool m_Toured;
     private bool m_Touring;
 
+    /// <summary>Whether the tour of the first openings is over: both menus seen and the next world in place.</summary>
+    public bool Toured => m_Toured && !m_Touring;
+
     /// <summary>Throws launched so far.</summary>
     public int Throws { get; private set; }
 
