@@ -271,6 +271,11 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         {
             rigidbody = FindRigidbody(collider);
             host = rigidbody is not null ? rigidbody.Native : collider.OwnBody ?? CreateOwnBody(collider);
+            // The collider's own parked body comes back to life with it, whatever else changed while it slept.
+            if (host is not null && host == collider.OwnBody)
+            {
+                host.Enabled = true;
+            }
         }
         var scale = ScaleOf(collider);
         if (host == collider.HostBody && !collider.ShapeDirty && scale == collider.BuiltScale)
@@ -388,6 +393,12 @@ public sealed class PhysicsWorld2D : IPhysicsSystem
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
+            // A switched-off collider keeps its body parked and disabled (pooled coins by the hundred): switching it
+            // on again checks its scale, and the step after places its body.
+            if (collider.OwnBody is { Enabled: false } parked && collider.HostBody == parked)
+            {
+                continue;
+            }
             if (ScaleOf(collider) != collider.BuiltScale)
             {
                 ApplyCollider(collider);

@@ -116,6 +116,31 @@ public sealed class ColliderTests
         Assert.Equal(2, fixture.World.NativeBodyCount);
     }
 
+    [Theory]
+    [InlineData(1f, 5f)]
+    [InlineData(3f, 6.2f)]
+    public void A_collider_switched_off_moved_and_scaled_collides_where_and_as_large_as_it_is_when_switched_on(float widthScale, float ballX)
+    {
+        using var fixture = new PhysicsFixture();
+        var ledge = new SceneObject("Ledge");
+        PhysicsFixture.Box(ledge, new Vector2(1f, 0.2f));
+        fixture.Start();
+        fixture.Steps(2);
+        // Switched off as a pool parks a copy, then put somewhere else at another size before coming back.
+        ledge.SetActive(false);
+        fixture.Steps(2);
+        ledge.Transform.Position = new Vector3(5f, 0f, 0f);
+        ledge.Transform.LocalScale = new Vector3(widthScale, 1f, 1f);
+        fixture.Steps(2);
+        ledge.SetActive(true);
+        var ball = PhysicsFixture.Body("Ball", new Vector2(ballX, 1f));
+        PhysicsFixture.Circle(ball.SceneObject, 0.2f);
+
+        fixture.Steps(60);
+
+        Assert.Equal(0.3f, ball.Position.Y, 0.03f);
+    }
+
     [Fact]
     public void ADisabledBodyHoldsStillAndResumesFromWhereItsTransformWasPut()
     {
