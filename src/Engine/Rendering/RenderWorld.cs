@@ -211,7 +211,7 @@ public sealed class RenderWorld : IRenderSystem
     private void DrawCameraPass(VisibleDrawFilter backend, Camera camera, in DrawPass pass)
     {
         backend.BeginPass(pass);
-        var count = CollectRenderers(camera, pass);
+        var count = CollectRenderers(camera, pass, backend);
         for (var i = 0; i < count; i++)
         {
             var renderer = sortBuffer[i].Renderer;
@@ -236,7 +236,9 @@ public sealed class RenderWorld : IRenderSystem
         backend.EndPass();
     }
 
-    private int CollectRenderers(Camera camera, in DrawPass pass)
+    // Sprite renderers out of the pass's view are left out before the sort: most of a flight's sprites are off screen
+    // (the coin rows and scenery ahead and behind), and their draw would be dropped by the same test anyway.
+    private int CollectRenderers(Camera camera, in DrawPass pass, VisibleDrawFilter visible)
     {
         if (sortBuffer.Length < renderers.Count)
         {
@@ -247,6 +249,10 @@ public sealed class RenderWorld : IRenderSystem
         foreach (var renderer in renderers)
         {
             if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0 || !renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (renderer is SpriteRenderer { Sprite: { } sprite } && !visible.ShowsSprite(sprite, renderer.Transform.LocalToWorldMatrix))
             {
                 continue;
             }

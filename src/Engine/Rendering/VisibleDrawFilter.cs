@@ -36,9 +36,7 @@ internal sealed class VisibleDrawFilter : IDrawBackend
 
     public void DrawSprite(Sprite sprite, in Matrix4x4 world, Color color, bool flipX, bool flipY, Material? material, float pixelsPerTexel, object? source)
     {
-        var size = sprite.WorldSize;
-        var min = -sprite.Pivot * size;
-        if (Shows(new Vector3(min, 0f), new Vector3(min + size, 0f), world))
+        if (ShowsSprite(sprite, world))
         {
             Inner.DrawSprite(sprite, world, color, flipX, flipY, material, pixelsPerTexel, source);
         }
@@ -135,6 +133,17 @@ internal sealed class VisibleDrawFilter : IDrawBackend
         => Inner.ReadPixels(from, source, destination, destX, destY);
 
     public void EndFrame() => Inner.EndFrame();
+
+    /// <summary>
+    /// Whether a sprite drawn at <paramref name="world"/> can show in the pass begun last, outside any clip: the render
+    /// world asks before it sorts and draws a sprite renderer, with the very test its draw would meet here.
+    /// </summary>
+    internal bool ShowsSprite(Sprite sprite, in Matrix4x4 world)
+    {
+        var size = sprite.WorldSize;
+        var min = -sprite.Pivot * size;
+        return Shows(new Vector3(min, 0f), new Vector3(min + size, 0f), world);
+    }
 
     /// <summary>Whether any of the local box from <paramref name="min"/> to <paramref name="max"/> lands in the visible pixels.</summary>
     private bool Shows(Vector3 min, Vector3 max, in Matrix4x4 world)
