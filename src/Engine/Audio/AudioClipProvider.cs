@@ -74,9 +74,9 @@ public sealed class AudioClipProvider(LogService log) : IResourceProvider
         {
             return;
         }
-        foreach (var recipes in Directory.EnumerateFiles(folder, "*" + RecipeExtension, SearchOption.AllDirectories).Select(Path.GetDirectoryName).Distinct(StringComparer.Ordinal))
+        foreach (var recipes in Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories).Prepend(folder))
         {
-            PrewarmFolder(recipes!);
+            PrewarmFolder(recipes);
         }
     }
 

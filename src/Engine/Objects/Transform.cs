@@ -283,13 +283,13 @@ public class Transform : Component
     {
     }
 
+    // Callers mark the change: SetParent once the new parent is in place, a destroyed object never.
     internal void Detach()
     {
         if (Parent is not null)
         {
             Parent.children.Remove(this);
             Parent = null;
-            MarkChanged();
         }
         else
         {

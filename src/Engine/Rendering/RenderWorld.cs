@@ -218,7 +218,8 @@ public sealed class RenderWorld : IRenderSystem
             sortBuffer[i] = default;
             try
             {
-                renderer.Draw(backend, pass);
+                // A sprite renderer met the visibility test before the sort: its one sprite goes straight through.
+                renderer.Draw(renderer is SpriteRenderer ? backend.Inner : backend, pass);
             }
             catch (Exception ex)
             {
