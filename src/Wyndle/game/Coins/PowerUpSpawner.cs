@@ -19,44 +19,23 @@ public sealed class PowerUpSpawner : Component
     /// <summary>The lowest a coin's centre hangs above the ground (height 0): its radius, its bob and a margin.</summary>
     public const float GroundClearance = 1f;
 
-    private static readonly PerEngine<CoinPatternInfo[]> s_PatternsPerEngine = new(() => []);
-
-    private static CoinPatternInfo[] s_Patterns
+    // The rules' patterns and their weights, made together by InitializeSpawnInfos and read together by Spawn.
+    private sealed record SpawnTable(CoinPatternInfo[] Patterns, float[] Weights, float SumWeights, float Probability)
     {
-        get => s_PatternsPerEngine.Value;
-        set => s_PatternsPerEngine.Value = value;
+        public static readonly SpawnTable Empty = new([], [], 0f, 0f);
     }
-    private static readonly PerEngine<float[]> s_SpawnWeightsPerEngine = new(() => []);
 
-    private static float[] s_SpawnWeights
-    {
-        get => s_SpawnWeightsPerEngine.Value;
-        set => s_SpawnWeightsPerEngine.Value = value;
-    }
-    private static readonly PerEngine<float> s_SumWeightsPerEngine = new();
-
-    private static float s_SumWeights
-    {
-        get => s_SumWeightsPerEngine.Value;
-        set => s_SumWeightsPerEngine.Value = value;
-    }
-    private static readonly PerEngine<float> s_SpawnProbabilityPerEngine = new();
-
-    private static float s_SpawnProbability
-    {
-        get => s_SpawnProbabilityPerEngine.Value;
-        set => s_SpawnProbabilityPerEngine.Value = value;
-    }
+    private static readonly PerEngine<SpawnTable> s_Table = new(() => SpawnTable.Empty);
 
     private readonly List<PowerUp> m_PowerUps = [];
 
-    public static IReadOnlyList<CoinPatternInfo> Patterns => s_Patterns;
+    public static IReadOnlyList<CoinPatternInfo> Patterns => s_Table.Value.Patterns;
 
-    public static IReadOnlyList<float> SpawnWeights => s_SpawnWeights;
+    public static IReadOnlyList<float> SpawnWeights => s_Table.Value.Weights;
 
-    public static float SumWeights => s_SumWeights;
+    public static float SumWeights => s_Table.Value.SumWeights;
 
-    public static float SpawnProbability => s_SpawnProbability;
+    public static float SpawnProbability => s_Table.Value.Probability;
 
     /// <summary>The coins this spawner placed and that are still out.</summary>
     public IReadOnlyList<PowerUp> PowerUps => m_PowerUps;
@@ -70,15 +49,15 @@ public sealed class PowerUpSpawner : Component
             Debug.LogError("[PowerUpSpawner] No game rules to compute the coin spawn infos from");
             return;
         }
-        s_Patterns = [.. rules.CoinPatterns];
-        s_SpawnWeights = new float[s_Patterns.Length];
-        s_SumWeights = 0f;
-        for (var i = 0; i < s_Patterns.Length; i++)
+        CoinPatternInfo[] patterns = [.. rules.CoinPatterns];
+        var weights = new float[patterns.Length];
+        var sum = 0f;
+        for (var i = 0; i < patterns.Length; i++)
         {
-            s_SpawnWeights[i] = rules.PatternProbabilityCurve.Evaluate(s_Patterns[i].CoinCount);
-            s_SumWeights += s_SpawnWeights[i];
+            weights[i] = rules.PatternProbabilityCurve.Evaluate(patterns[i].CoinCount);
+            sum += weights[i];
         }
-        s_SpawnProbability = rules.CoinPatternSpawnProbability;
+        s_Table.Value = new SpawnTable(patterns, weights, sum, rules.CoinPatternSpawnProbability);
     }
 
     protected override void OnStart() => Spawn();
@@ -86,7 +65,8 @@ public sealed class PowerUpSpawner : Component
     /// <summary>Places one pattern, by chance; nothing without patterns or a coin pool.</summary>
     public void Spawn()
     {
-        if (GlobalRandom.Value > s_SpawnProbability || s_Patterns.Length == 0 || s_SumWeights <= 0f)
+        var table = s_Table.Value;
+        if (GlobalRandom.Value > table.Probability || table.Patterns.Length == 0 || table.SumWeights <= 0f)
         {
             return;
         }
@@ -96,7 +76,7 @@ public sealed class PowerUpSpawner : Component
             Debug.LogError("[PowerUpSpawner] No coin pool to take coins from");
             return;
         }
-        var pattern = Random.GetRandomElementFromWeightedList(s_Patterns, s_SpawnWeights, s_SumWeights, LehmerRandom.GlobalInstance, out _);
+        var pattern = Random.GetRandomElementFromWeightedList(table.Patterns, table.Weights, table.SumWeights, LehmerRandom.GlobalInstance, out _);
         var origin = Transform.Position;
         var baseHeight = BaseHeight(pattern, origin.Y);
         foreach (var offset in pattern.Positions)
